@@ -1,0 +1,415 @@
+using System.Numerics;
+using Hopstead.Engine.Audio;
+using Hopstead.Engine.Input;
+using Hopstead.Engine.Net;
+using Hopstead.Engine.Physics;
+using Hopstead.Engine.Platform;
+using Hopstead.Engine.Rendering;
+using Hopstead.Engine.Routines;
+using Hopstead.Engine.Storage;
+using Hopstead.Engine.Tweening;
+using Hopstead.Engine.UI;
+
+namespace Hopstead.Engine;
+
+/// <summary>
+/// The running world: every scene object, the game clock, input, routines, tweens, physics, UI and the
+/// platform services. A frame (<see cref="Step"/>) runs: behaviours start and update in creation order;
+/// routines resume, tweens advance and main-thread callbacks run; late update; then deferred adds and
+/// destroys are applied.
+/// </summary>
+public sealed partial class Scene
+{
+    private readonly List<SceneObject> roots = new();
+    private readonly List<Behaviour> behaviours = new();   // creation order, for application events
+    private readonly List<Behaviour> startList = new();
+    private readonly List<Behaviour> updateList = new();
+    private readonly List<Behaviour> lateList = new();
+    private readonly List<Behaviour> pendingBehaviours = new();
+    private readonly List<SceneObject> pendingDestroys = new();
+    private readonly List<(double Time, SceneObject Target)> timedDestroys = new();
+    private readonly List<Component> constructionQueue = new();
+    private readonly Dictionary<Type, object> registries = new();
+    private int constructionDepth;
+    private bool anyDestroyed;
+
+    public ScenePlatform Platform { get; }
+    public GameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public RenderSettings Render { get; } = new();
+    public RoutineRunner Routines { get; }
+    public TweenManager Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+
+    public ILog Log => Platform.Log;
+    public IRandomSource Random => Platform.Random;
+    public IWallClock WallClock => Platform.WallClock;
+    public IPreferenceStore Prefs => Platform.Prefs;
+    public IHttp Http => Platform.Http;
+    public IAudioBackend Audio => Platform.Audio;
+    public IApplication Application => Platform.Application;
+    public MainThreadQueue MainThread => Platform.MainThread;
+
+    /// <summary>When true, an exception from game code is rethrown (tests); otherwise it is logged and the frame goes on.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    public Scene(ScenePlatform platform)
+    {
+        Platform = platform;
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenManager(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+    }
+
+    /// <summary>Top-level objects in scene order.</summary>
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>The live components of one kind, maintained by those components.</summary>
+    public LiveList<T> Registry<T>() where T : Component
+    {
+        if (!registries.TryGetValue(typeof(T), out var list))
+            registries[typeof(T)] = list = new LiveList<T>();
+        return (LiveList<T>)list;
+    }
+
+    /// <summary>An empty object at the origin, at the root or under a parent.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        roots.Add(o);
+        if (parent != null) o.Transform.SetParent(parent, false);
+        return o;
+    }
+
+    /// <summary>Builds a template under a parent (or at the root) with the pose the template gives.</summary>
+    public SceneObject Instantiate(Template template, Transform? parent = null) =>
+        Build(template, parent, null, null);
+
+    /// <summary>Builds a template at a world position, keeping the template's rotation.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Transform? parent = null) =>
+        Build(template, parent, position, null);
+
+    /// <summary>Builds a template at a world position and rotation.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Build(template, parent, position, rotation);
+
+    private SceneObject Build(Template template, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        constructionDepth++;
+        SceneObject root;
+        try
+        {
+            root = template.Build(this);
+            var own = root.Transform.LocalRotation;
+            if (parent != null) root.Transform.SetParent(parent, false);
+            if (position is { } p) root.Transform.Position = p;
+            if (rotation is { } r) root.Transform.Rotation = r;
+            else if (position != null) root.Transform.Rotation = own;
+        }
+        finally
+        {
+            constructionDepth--;
+        }
+        if (constructionDepth == 0) FlushConstruction();
+        return root;
+    }
+
+    private void FlushConstruction()
+    {
+        // Hooks run once the whole tree exists with its configured values, in build order.
+        for (int i = 0; i < constructionQueue.Count; i++)
+        {
+            var c = constructionQueue[i];
+            c.PendingConstruction = false;
+            SyncHooks(c);
+        }
+        constructionQueue.Clear();
+    }
+
+    /// <summary>Destroys an object and everything below it at the end of this frame, or after a delay in game seconds.</summary>
+    public void Destroy(SceneObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            timedDestroys.Add((Clock.TimeAsDouble + delay, target));
+            return;
+        }
+        if (target.IsDestroying) return;
+        target.IsDestroying = true;
+        pendingDestroys.Add(target);
+    }
+
+    /// <summary>Destroys an object and everything below it now.</summary>
+    public void DestroyNow(SceneObject? target)
+    {
+        if (target is null || target.IsDestroyed) return;
+        target.IsDestroying = true;
+        DestroyTree(target);
+        if (target.Transform.Parent is { } p) p.DetachChildForDestroy(target.Transform);
+        else roots.Remove(target);
+    }
+
+    /// <summary>First object with this name, searching the whole tree depth first in scene order (slow; for set-up).</summary>
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var r in roots)
+        {
+            var found = Find(r, name);
+            if (found != null) return found;
+        }
+        return null;
+
+        static SceneObject? Find(SceneObject o, string name)
+        {
+            if (o.Name == name && !o.IsDestroyed) return o;
+            foreach (var c in o.Transform.Children)
+            {
+                var f = Find(c.Object, name);
+                if (f != null) return f;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Every component of type T in the scene, depth first in scene order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in roots) r.GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Runs one frame that advances the game by the given real seconds (clamped by the clock).</summary>
+    public void Step(double realDeltaSeconds)
+    {
+        Clock.Advance(realDeltaSeconds);
+        float dt = Clock.DeltaTime;
+        MergePending();
+
+        Ui.ProcessPointer();
+
+        for (int i = 0; i < startList.Count; i++)
+        {
+            var b = startList[i];
+            if (!b.Started && b.IsActiveAndEnabled) RunStart(b);
+        }
+        startList.RemoveAll(static b => b.Started || b.IsDestroyed);
+
+        int n = updateList.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = updateList[i];
+            if (!b.IsActiveAndEnabled) continue;
+            if (!b.Started) RunStart(b);
+            try { b.Update(); }
+            catch (Exception e) { ReportException(e, $"Update of {b}"); }
+        }
+
+        Routines.Advance();
+        Tweens.Update(dt);
+        MainThread.Drain(e => ReportException(e, "a main-thread callback"));
+        RunTimedDestroys();
+
+        n = lateList.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = lateList[i];
+            if (!b.IsActiveAndEnabled || !b.Started) continue;
+            try { b.LateUpdate(); }
+            catch (Exception e) { ReportException(e, $"LateUpdate of {b}"); }
+        }
+        Tweens.LateUpdate(dt);
+
+        ApplyDeferred();
+    }
+
+    /// <summary>The window was minimised (false) or restored (true).</summary>
+    public void SendApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) Input.ReleaseAll();
+        ForEachLive(b => b.OnApplicationFocus(hasFocus), "OnApplicationFocus");
+    }
+
+    public void SendApplicationPause(bool paused) => ForEachLive(b => b.OnApplicationPause(paused), "OnApplicationPause");
+
+    public void SendApplicationQuit() => ForEachLive(b => b.OnApplicationQuit(), "OnApplicationQuit");
+
+    /// <summary>Logs an exception from game code, or rethrows it when <see cref="RethrowExceptions"/> is set.</summary>
+    public void ReportException(Exception e, string where)
+    {
+        if (RethrowExceptions) throw new InvalidOperationException($"Exception in {where}: {e.Message}", e);
+        Log.Error($"Exception in {where}: {e}");
+    }
+
+    private void ForEachLive(Action<Behaviour> call, string what)
+    {
+        MergePending();
+        var snapshot = behaviours.ToArray();
+        foreach (var b in snapshot)
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try { call(b); }
+            catch (Exception e) { ReportException(e, $"{what} of {b}"); }
+        }
+    }
+
+    private void RunStart(Behaviour b)
+    {
+        b.Started = true;
+        try { b.Start(); }
+        catch (Exception e) { ReportException(e, $"Start of {b}"); }
+    }
+
+    private void RunTimedDestroys()
+    {
+        if (timedDestroys.Count == 0) return;
+        double now = Clock.TimeAsDouble + 1e-5;
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (timedDestroys[i].Time > now) continue;
+            var target = timedDestroys[i].Target;
+            timedDestroys.RemoveAt(i);
+            Destroy(target);
+        }
+    }
+
+    private void ApplyDeferred()
+    {
+        for (int i = 0; i < pendingDestroys.Count; i++) DestroyNow(pendingDestroys[i]);
+        pendingDestroys.Clear();
+        if (anyDestroyed)
+        {
+            anyDestroyed = false;
+            behaviours.RemoveAll(static b => b.IsDestroyed);
+            updateList.RemoveAll(static b => b.IsDestroyed);
+            lateList.RemoveAll(static b => b.IsDestroyed);
+            startList.RemoveAll(static b => b.IsDestroyed);
+            timedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+        }
+        MergePending();
+    }
+
+    private void MergePending()
+    {
+        if (pendingBehaviours.Count == 0) return;
+        foreach (var b in pendingBehaviours)
+        {
+            if (b.IsDestroyed) continue;
+            var kind = BehaviourKind.Of(b.GetType());
+            behaviours.Add(b);
+            if (kind.HasUpdate) updateList.Add(b);
+            else if (!b.Started) startList.Add(b);
+            if (kind.HasLateUpdate) lateList.Add(b);
+        }
+        pendingBehaviours.Clear();
+    }
+
+    // --- lifecycle plumbing called by SceneObject and Component ---
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is Behaviour b) pendingBehaviours.Add(b);
+        if (constructionDepth > 0)
+        {
+            c.PendingConstruction = true;
+            constructionQueue.Add(c);
+            return;
+        }
+        SyncHooks(c);
+    }
+
+    internal void OnComponentLiveChanged(Component c, bool live) => SyncHooks(c);
+
+    /// <summary>Brings a component's hooks in line with its state: Awake once when first active, then OnEnable/OnDisable on changes.</summary>
+    private void SyncHooks(Component c)
+    {
+        if (c.IsDestroyed || c.PendingConstruction) return;
+        if (!c.Awoken && c.Object.ActiveInHierarchy)
+        {
+            c.Awoken = true;
+            try { c.Awake(); }
+            catch (Exception e) { ReportException(e, $"Awake of {c}"); }
+            if (c.IsDestroyed) return;
+        }
+        bool live = c.IsActiveAndEnabled;
+        if (live == c.Live) return;
+        c.Live = live;
+        if (live)
+        {
+            try { c.OnEnable(); }
+            catch (Exception e) { ReportException(e, $"OnEnable of {c}"); }
+        }
+        else
+        {
+            if (c is Behaviour b) b.LifeEpoch++;
+            try { c.OnDisable(); }
+            catch (Exception e) { ReportException(e, $"OnDisable of {c}"); }
+        }
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Live)
+        {
+            c.Live = false;
+            if (c is Behaviour b) b.LifeEpoch++;
+            try { c.OnDisable(); }
+            catch (Exception e) { ReportException(e, $"OnDisable of {c}"); }
+        }
+        c.MarkDestroyed();
+        anyDestroyed = true;
+        if (c.Awoken)
+        {
+            try { c.OnDestroy(); }
+            catch (Exception e) { ReportException(e, $"OnDestroy of {c}"); }
+        }
+    }
+
+    private void DestroyTree(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        var comps = o.ComponentList;
+        // Disable hooks first (the object is going away as a whole), then children, then destroy hooks.
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Live) continue;
+            c.Live = false;
+            if (c is Behaviour b) b.LifeEpoch++;
+            try { c.OnDisable(); }
+            catch (Exception e) { ReportException(e, $"OnDisable of {c}"); }
+        }
+        var children = o.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (i >= children.Count) continue;
+            DestroyTree(children[i].Object);
+        }
+        for (int i = 0; i < comps.Count; i++) DestroyComponent(comps[i]);
+        o.MarkDestroyed();
+        anyDestroyed = true;
+    }
+
+    internal void OnParentChanged(SceneObject o)
+    {
+        if (o.Transform.Parent is null) { if (!roots.Contains(o)) roots.Add(o); }
+        else roots.Remove(o);
+    }
+
+    internal int RootIndex(SceneObject o) => roots.IndexOf(o);
+
+    internal void MoveRootToEnd(SceneObject o)
+    {
+        if (roots.Remove(o)) roots.Add(o);
+    }
+
+    internal void MoveRootToStart(SceneObject o)
+    {
+        if (roots.Remove(o)) roots.Insert(0, o);
+    }
+}

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Hopstead.Engine.Mathematics;
+
+namespace Hopstead.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent. World values are cached
+/// and recomputed on read after any change above them.
+/// </summary>
+public sealed class Transform
+{
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Transform? parent;
+    private readonly List<Transform> children = new();
+
+    // World cache. Invariant: a clean transform has clean ancestors, so a dirty one has dirty descendants.
+    private bool dirty = true;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 lossyScale = Vector3.One;
+    private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private List<Component>? listeners;
+
+    public SceneObject Object { get; }
+
+    internal Transform(SceneObject owner) => Object = owner;
+
+    public Transform? Parent => parent;
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>Position of this object relative to its parent.</summary>
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Mathx.ToEuler(localRotation);
+        set => LocalRotation = Mathx.Euler(value);
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get { Refresh(); return worldPosition; }
+        set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get { Refresh(); return worldRotation; }
+        set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
+    }
+
+    /// <summary>World rotation as Euler angles in degrees.</summary>
+    public Vector3 EulerAngles
+    {
+        get => Mathx.ToEuler(Rotation);
+        set => Rotation = Mathx.Euler(value);
+    }
+
+    /// <summary>World scale, ignoring any skew from rotated parents.</summary>
+    public Vector3 LossyScale { get { Refresh(); return lossyScale; } }
+
+    public Matrix4x4 LocalToWorld { get { Refresh(); return localToWorld; } }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Refresh();
+        var inv = Quaternion.Inverse(worldRotation);
+        var p = Vector3.Transform(world - worldPosition, inv);
+        return new Vector3(Div(p.X, lossyScale.X), Div(p.Y, lossyScale.Y), Div(p.Z, lossyScale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>Turns the object so that its forward points at a world point, up kept towards world up.</summary>
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldPoint, Vector3 up)
+    {
+        var dir = worldPoint - Position;
+        if (dir.LengthSquared() > 1e-12f) Rotation = Mathx.LookRotation(dir, up);
+    }
+
+    /// <summary>Rotates by Euler degrees about the object's own axes, or the world axes.</summary>
+    public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
+    {
+        var q = Mathx.Euler(eulerDegrees);
+        if (worldSpace) Rotation = q * Rotation;
+        else LocalRotation = localRotation * q;
+    }
+
+    /// <summary>Rotates by an angle in degrees about an axis (own axes unless worldSpace).</summary>
+    public void Rotate(Vector3 axis, float degrees, bool worldSpace = false)
+    {
+        if (axis.LengthSquared() < 1e-12f) return;
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathx.Deg2Rad);
+        if (worldSpace) Rotation = q * Rotation;
+        else LocalRotation = localRotation * q;
+    }
+
+    /// <summary>
+    /// Moves this object under a new parent (null: the scene root). With worldPositionStays the world
+    /// position, rotation and (as far as possible) scale are kept.
+    /// </summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p != null; p = p.parent)
+            if (p == this) throw new InvalidOperationException($"'{Object.Name}' cannot be parented under itself.");
+
+        Vector3 pos = default, scale = default;
+        Quaternion rot = default;
+        if (worldPositionStays) { pos = Position; rot = Rotation; scale = LossyScale; }
+
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        Object.OnParentChanged();
+
+        if (worldPositionStays)
+        {
+            if (newParent is null)
+            {
+                localPosition = pos; localRotation = rot; localScale = scale;
+            }
+            else
+            {
+                localPosition = newParent.InverseTransformPoint(pos);
+                localRotation = Quaternion.Normalize(Quaternion.Inverse(newParent.Rotation) * rot);
+                var ps = newParent.LossyScale;
+                localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            }
+        }
+        MarkDirty();
+    }
+
+    /// <summary>Index of this object among its parent's children.</summary>
+    public int SiblingIndex => parent is null ? Object.Scene.RootIndex(Object) : parent.children.IndexOf(this);
+
+    /// <summary>Moves this object to the end of its parent's children (drawn last, hit first in UI).</summary>
+    public void SetAsLastSibling()
+    {
+        if (parent is null) { Object.Scene.MoveRootToEnd(Object); return; }
+        parent.children.Remove(this);
+        parent.children.Add(this);
+    }
+
+    public void SetAsFirstSibling()
+    {
+        if (parent is null) { Object.Scene.MoveRootToStart(Object); return; }
+        parent.children.Remove(this);
+        parent.children.Insert(0, this);
+    }
+
+    /// <summary>Whether this transform is t or below it.</summary>
+    public bool IsChildOf(Transform t)
+    {
+        for (var p = this; p != null; p = p.parent) if (p == t) return true;
+        return false;
+    }
+
+    /// <summary>Finds a direct child by name, or a path like "a/b".</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t.children) if (c.Object.Name == part) { next = c; break; }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    /// <summary>Asks for <see cref="Component.OnTransformChanged"/> whenever the world pose of this object may have changed.</summary>
+    internal void AddListener(Component c) => (listeners ??= new()).Add(c);
+
+    internal void RemoveListener(Component c) => listeners?.Remove(c);
+
+    internal void DetachChildForDestroy(Transform child) => children.Remove(child);
+
+    private void MarkDirty()
+    {
+        if (dirty) return;
+        dirty = true;
+        if (listeners != null)
+            for (int i = 0; i < listeners.Count; i++) listeners[i].OnTransformChanged();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!dirty) return;
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
+                    * Matrix4x4.CreateTranslation(localPosition);
+        if (parent is null)
+        {
+            localToWorld = local;
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            parent.Refresh();
+            localToWorld = local * parent.localToWorld;
+            worldPosition = localToWorld.Translation;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            lossyScale = parent.lossyScale * localScale;
+        }
+        dirty = false;
+    }
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Hopstead.Engine.Input;
+
+/// <summary>
+/// What the player does this frame: the pointer (left mouse or first touch) and the keys.
+/// Screen positions are in pixels with the origin at the bottom-left, y up.
+/// The host feeds it between frames; the game only reads.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] held = new bool[(int)Key.Count];
+    private readonly bool[] pressed = new bool[(int)Key.Count];
+    private readonly bool[] released = new bool[(int)Key.Count];
+
+    public bool PointerDown { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerUp { get; private set; }
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True when the pointer press of this frame landed on a UI control (set by the UI).</summary>
+    public bool PointerDownConsumed { get; internal set; }
+
+    public bool KeyPressed(Key key) => pressed[(int)key];
+    public bool KeyHeld(Key key) => held[(int)key];
+    public bool KeyReleased(Key key) => released[(int)key];
+
+    /// <summary>True when any key went down this frame.</summary>
+    public bool AnyKeyPressed { get; private set; }
+
+    /// <summary>Host: clears the edges of the previous frame before feeding this one.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(pressed);
+        Array.Clear(released);
+        AnyKeyPressed = false;
+        PointerDown = false;
+        PointerUp = false;
+        PointerDownConsumed = false;
+    }
+
+    /// <summary>Host: the key is down (true) or up (false) now; edges are derived.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        if (key is Key.None or Key.Count) return;
+        int i = (int)key;
+        if (down && !held[i]) { pressed[i] = true; AnyKeyPressed = true; }
+        if (!down && held[i]) released[i] = true;
+        held[i] = down;
+    }
+
+    /// <summary>Host: a key press and release within one frame (scripts, key repeat).</summary>
+    public void TapKey(Key key)
+    {
+        if (key is Key.None or Key.Count) return;
+        pressed[(int)key] = true;
+        AnyKeyPressed = true;
+        if (!held[(int)key]) released[(int)key] = true;
+    }
+
+    /// <summary>Host: the pointer position and whether the button is down now; edges are derived.</summary>
+    public void SetPointer(Vector2 position, bool down)
+    {
+        PointerPosition = position;
+        if (down && !PointerHeld) PointerDown = true;
+        if (!down && PointerHeld) PointerUp = true;
+        PointerHeld = down;
+    }
+
+    /// <summary>Host: releases everything (focus lost), so nothing stays stuck.</summary>
+    public void ReleaseAll()
+    {
+        for (int i = 0; i < held.Length; i++) if (held[i]) { held[i] = false; released[i] = true; }
+        if (PointerHeld) { PointerHeld = false; PointerUp = true; }
+    }
+}
