@@ -1,0 +1,74 @@
+using System.Numerics;
+using Hopstead.Engine.Mathematics;
+
+namespace Hopstead.Engine.UI;
+
+/// <summary>
+/// A control the pointer presses: a press on a graphic goes to the nearest enabled control on the hit
+/// object or its ancestors; if that control is not interactable the press goes nowhere.
+/// </summary>
+public abstract class Selectable : Behaviour
+{
+    private bool interactable = true;
+    private Image? targetImage;
+
+    /// <summary>When false the control ignores the pointer (and shows <see cref="DisabledTint"/> on its target image).</summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set { interactable = value; RefreshTint(); }
+    }
+
+    /// <summary>An image tinted while the control is pressed or not interactable; optional.</summary>
+    public Image? TargetImage
+    {
+        get => targetImage;
+        set
+        {
+            if (targetImage != null) targetImage.Tint = Color.White;
+            targetImage = value;
+            RefreshTint();
+        }
+    }
+
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>True while the pointer that pressed this control is held.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Interactable, enabled and active: the pointer can use it now.</summary>
+    public bool IsInteractable => interactable && IsActiveAndEnabled;
+
+    protected internal override void Awake() => RectTransform.Of(Object);
+
+    protected internal override void OnEnable() => RefreshTint();
+
+    protected internal override void OnDisable()
+    {
+        Scene.Ui.Forget(this);
+        IsPressed = false;
+        if (targetImage != null) targetImage.Tint = Color.White;
+    }
+
+    internal void SetPressed(bool pressed)
+    {
+        IsPressed = pressed;
+        RefreshTint();
+    }
+
+    /// <summary>The pointer went down on this control (window pixels, y up).</summary>
+    internal virtual void OnPointerPress(Vector2 screenPoint) { }
+
+    /// <summary>The pointer that pressed this control is held at a point this frame.</summary>
+    internal virtual void OnPointerDrag(Vector2 screenPoint) { }
+
+    /// <summary>The pointer that pressed this control went up, over it or elsewhere.</summary>
+    internal virtual void OnPointerRelease(bool overThis) { }
+
+    private void RefreshTint()
+    {
+        if (targetImage is null) return;
+        targetImage.Tint = !interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
+    }
+}

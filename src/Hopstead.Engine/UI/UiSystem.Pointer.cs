@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Hopstead.Engine.UI;
+
+public sealed partial class UiSystem
+{
+    private Selectable? pressed;
+
+    /// <summary>The control the held pointer pressed, or null.</summary>
+    public Selectable? PressedControl => pressed;
+
+    /// <summary>Runs before behaviours update: presses and releases over controls, slider drags.</summary>
+    internal void ProcessPointer()
+    {
+        var input = scene.Input;
+        bool down = input.PointerDown, up = input.PointerUp, held = input.PointerHeld;
+        if (!down && !up && pressed is null) return;
+        var pos = input.PointerPosition;
+
+        if (down && up && held)
+        {
+            // Released and pressed again within one frame.
+            Release(pos);
+            Press(pos);
+            return;
+        }
+        if (down) Press(pos);
+        if (pressed != null && (held || up)) Drag(pos);
+        if (up) Release(pos);
+        else if (!held) Cancel(); // the release was lost (focus change): let go without a click
+    }
+
+    /// <summary>Called by a control that stops being live while pressed.</summary>
+    internal void Forget(Selectable control)
+    {
+        if (pressed == control) pressed = null;
+    }
+
+    private void Press(Vector2 pos)
+    {
+        Cancel();
+        if (TopHit(pos) is not { } hit) return;
+        scene.Input.PointerDownConsumed = true;
+        var control = FindControl(hit.Object);
+        if (control is null || !control.Interactable) return;
+        pressed = control;
+        control.SetPressed(true);
+        control.OnPointerPress(pos);
+    }
+
+    private void Drag(Vector2 pos)
+    {
+        var control = pressed!;
+        if (!control.IsInteractable) { Cancel(); return; }
+        control.OnPointerDrag(pos);
+    }
+
+    private void Release(Vector2 pos)
+    {
+        var control = pressed;
+        if (control is null) return;
+        pressed = null;
+        control.SetPressed(false);
+        bool over = control.IsInteractable && TopHit(pos) is { } hit && FindControl(hit.Object) == control;
+        control.OnPointerRelease(over);
+    }
+
+    private void Cancel()
+    {
+        var control = pressed;
+        if (control is null) return;
+        pressed = null;
+        control.SetPressed(false);
+    }
+
+    /// <summary>The nearest enabled control on an object or its ancestors.</summary>
+    private static Selectable? FindControl(SceneObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.Object.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Selectable { IsActiveAndEnabled: true } s) return s;
+        }
+        return null;
+    }
+}

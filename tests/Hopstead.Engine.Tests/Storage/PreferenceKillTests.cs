@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Reflection;
+using Hopstead.Engine.Platform;
+using Hopstead.Engine.Storage;
+using Xunit;
+
+namespace Hopstead.Engine.Tests.Storage;
+
+/// <summary>A child process sets values and is killed (SIGKILL) at once; the file must tell what returned.</summary>
+public sealed class PreferenceKillTests : IDisposable
+{
+    private static readonly TimeSpan ChildDeadline = TimeSpan.FromSeconds(60);
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task A_set_that_returned_survives_the_process_being_killed()
+    {
+        await RunAndKill("coins", "12345");
+
+        var log = new MemoryLog();
+        using var store = new SqlitePreferenceStore(folder.Path, log);
+        Assert.Equal("12345", store.GetString("coins"));
+        Assert.Equal(12345, store.GetInt("coins#int"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public async Task A_batch_that_never_ended_is_lost_whole_when_the_process_is_killed()
+    {
+        await RunAndKill("coins", "777", "--batch");
+
+        var log = new MemoryLog();
+        using var store = new SqlitePreferenceStore(folder.Path, log);
+        Assert.False(store.HasKey("coins"));
+        Assert.False(store.HasKey("coins#int"));
+        Assert.Empty(log.Lines);
+    }
+
+    private async Task RunAndKill(params string[] args)
+    {
+        string dll = typeof(PreferenceKillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "PrefsKillChild").Value!;
+        Assert.True(File.Exists(dll), $"helper not built: {dll}");
+
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(dll);
+        start.ArgumentList.Add(folder.Path);
+        foreach (var a in args) start.ArgumentList.Add(a);
+
+        using var child = Process.Start(start)!;
+        try
+        {
+            // A bounded wait for the child's own start-up, not a timing assertion.
+            string? line = await child.StandardOutput.ReadLineAsync().WaitAsync(ChildDeadline);
+            Assert.True(line == "set", $"child said '{line}': {(child.HasExited ? await child.StandardError.ReadToEndAsync() : "")}");
+        }
+        finally
+        {
+            child.Kill(); // SIGKILL on Linux: no finalisers, no disposal, no flush
+            child.WaitForExit();
+        }
+    }
+}
