@@ -1,0 +1,26 @@
+namespace Hopstead.Desktop.Cli;
+
+/// <summary>What the command line asked for, already checked.</summary>
+internal sealed record CliOptions
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public bool FixedStep { get; init; }
+    public double? Seconds { get; init; }
+    public int? Seed { get; init; }
+    public string? InputFile { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+    public string? LogFile { get; init; }
+    public bool Stats { get; init; }
+    public bool Uncapped { get; init; }
+    public bool PrintPrefs { get; init; }
+    public bool Help { get; init; }
+}
+
+/// <summary>The outcome of parsing: options, or an error for stderr (exit 2).</summary>
+internal sealed record CliParseResult(CliOptions? Options, string? Error)
+{
+    public bool Ok => Options != null;
+}

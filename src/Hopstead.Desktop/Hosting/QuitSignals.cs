@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace Hopstead.Desktop.Hosting;
+
+/// <summary>SIGTERM and SIGINT ask the main loop to quit through the normal path instead of killing the process.</summary>
+internal sealed class QuitSignals : IDisposable
+{
+    private readonly PosixSignalRegistration? term;
+    private readonly PosixSignalRegistration? interrupt;
+    private volatile bool requested;
+
+    public QuitSignals()
+    {
+        try
+        {
+            term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+            interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        }
+        catch (PlatformNotSupportedException)
+        {
+            // No POSIX signals here: the window's close button still works.
+        }
+    }
+
+    public bool Requested => requested;
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        requested = true;
+    }
+
+    public void Dispose()
+    {
+        term?.Dispose();
+        interrupt?.Dispose();
+    }
+}

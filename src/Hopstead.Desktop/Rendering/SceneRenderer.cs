@@ -1,0 +1,125 @@
+using System.Numerics;
+using Hopstead.Desktop.Fonts;
+using Hopstead.Engine;
+using Hopstead.Engine.Platform;
+using Hopstead.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Hopstead.Engine.Rendering.Camera;
+
+namespace Hopstead.Desktop.Rendering;
+
+/// <summary>
+/// Draws what the scene describes, once per frame: the background, the meshes lit by the first
+/// light (opaque first, then transparent without depth writes), trails and particles, the world
+/// labels, then the UI. Called between BeginDrawing and EndDrawing.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    // BeginMode3D only sets up the pass; our own matrices replace its camera's.
+    private static readonly Camera3D PassCamera = new()
+    {
+        Position = new Vector3(0, 0, 1), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f,
+        Projection = CameraProjection.Perspective,
+    };
+
+    private readonly LitShader shader;
+    private readonly MeshCache meshes;
+    private readonly MeshBatches batches = new();
+    private readonly EffectsRenderer effects = new();
+    private readonly LabelRenderer labels;
+    private readonly UiRenderer ui;
+
+    public FontSet Fonts { get; }
+    public NativeText Text { get; } = new();
+
+    public SceneRenderer(ILog log)
+    {
+        Fonts = new FontSet(log);
+        shader = new LitShader(log);
+        meshes = new MeshCache(log);
+        labels = new LabelRenderer(Fonts, Text);
+        ui = new UiRenderer(Fonts, Text);
+    }
+
+    public void Draw(Scene scene)
+    {
+        // The engine's left-handed world reaches GL mirrored, and custom meshes have no agreed
+        // winding, so faces are never culled.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(UiRenderer.ToRaylib(scene.Render.BackgroundColor));
+        var camera = EngineCamera.Main(scene);
+        if (camera != null)
+        {
+            Draw3D(scene, camera);
+            labels.Draw(scene, camera);
+        }
+        ui.Draw(scene.Ui.BuildDrawList());
+    }
+
+    private unsafe void Draw3D(Scene scene, EngineCamera camera)
+    {
+        meshes.BeginFrame();
+        batches.Gather(scene);
+        Raylib.BeginMode3D(PassCamera);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CameraMatrices.Projection(camera)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(CameraMatrices.View(camera)));
+
+        if (shader.Valid)
+        {
+            SetLight(scene);
+            DrawGroups(transparent: false);
+            Rlgl.DisableDepthMask();
+            DrawGroups(transparent: true);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var t = camera.Transform;
+        effects.DrawTrails(scene, t.Position);
+        effects.DrawParticles(scene, t.Right, t.Up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private void SetLight(Scene scene)
+    {
+        var lights = scene.Registry<Light>();
+        var direction = -Vector3.UnitY;
+        var color = Vector3.Zero;
+        if (lights.Count > 0)
+        {
+            var light = lights[0];
+            direction = light.Transform.Forward;
+            var c = light.Color;
+            color = new Vector3(c.R, c.G, c.B) * MathF.Max(0f, light.Intensity);
+        }
+        var a = scene.Render.AmbientColor;
+        shader.SetLight(direction, color, new Vector3(a.R, a.G, a.B));
+    }
+
+    private unsafe void DrawGroups(bool transparent)
+    {
+        var groups = batches.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (g.Count == 0) continue;
+            var material = g.Material;
+            if (material.Transparent != transparent) continue;
+            if (!meshes.TryGet(g.Mesh, out var mesh)) continue;
+            var c = material.Color;
+            shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), material.Unlit);
+            fixed (Matrix4x4* transforms = g.Transforms)
+                Raylib.DrawMeshInstanced(mesh, shader.Material, transforms, g.Count);
+        }
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+        Fonts.Dispose();
+    }
+}

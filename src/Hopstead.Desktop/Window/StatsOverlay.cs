@@ -1,0 +1,49 @@
+using System.Numerics;
+using Hopstead.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Hopstead.Desktop.Window;
+
+/// <summary>The F3 overlay: frames per second and the work of the last frame, refreshed four times a second.</summary>
+internal sealed class StatsOverlay
+{
+    private readonly char[] text = new char[64];
+    private int length;
+    private double sinceRefresh = double.MaxValue;
+    private int framesSinceRefresh;
+    private double msSinceRefresh;
+
+    public bool Visible { get; set; }
+
+    public void Draw(SceneRenderer renderer, double frameSeconds, double workMs)
+    {
+        framesSinceRefresh++;
+        msSinceRefresh += workMs;
+        sinceRefresh = sinceRefresh == double.MaxValue ? 1 : sinceRefresh + frameSeconds;
+        if (sinceRefresh >= 0.25)
+        {
+            double fps = framesSinceRefresh / Math.Max(sinceRefresh, 1e-6);
+            double ms = msSinceRefresh / framesSinceRefresh;
+            length = 0;
+            Append(fps, "0", " fps  ");
+            Append(ms, "0.00", " ms");
+            sinceRefresh = 0;
+            framesSinceRefresh = 0;
+            msSinceRefresh = 0;
+        }
+        if (!Visible || length == 0) return;
+        var font = renderer.Fonts.Regular;
+        const float size = 20f;
+        float spacing = size * renderer.Fonts.SpacingPerPixel;
+        var extent = renderer.Text.Measure(font, text.AsSpan(0, length), size, spacing);
+        Raylib.DrawRectangle(8, 8, (int)extent.X + 16, (int)extent.Y + 10, new Color(0, 0, 0, 160));
+        renderer.Text.Draw(font, text.AsSpan(0, length), new Vector2(16, 13), Vector2.Zero, 0f, size, spacing, Color.White);
+    }
+
+    private void Append(double value, string format, string suffix)
+    {
+        if (value.TryFormat(text.AsSpan(length), out int n, format, System.Globalization.CultureInfo.InvariantCulture)) length += n;
+        suffix.AsSpan().CopyTo(text.AsSpan(length));
+        length += suffix.Length;
+    }
+}

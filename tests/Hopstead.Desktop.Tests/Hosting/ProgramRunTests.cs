@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using Hopstead.Desktop.Tests.Support;
+using Hopstead.Engine.Platform;
+using Hopstead.Engine.Storage;
+
+namespace Hopstead.Desktop.Tests.Hosting;
+
+/// <summary>The built program, run as a child process the way a player or CI runs it.</summary>
+public class ProgramRunTests
+{
+    [Fact]
+    public void Headless_run_of_two_seconds_exits_0_after_120_fixed_steps()
+    {
+        using var dir = new TempDir();
+        var r = HopsteadProgram.Run(new[] { "--headless", "--seconds", "2", "--data-dir", dir.Path, "--stats" });
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        var stats = Assert.Single(r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("stats: frames=120 ", stats);
+        Assert.True(File.Exists(Path.Combine(dir.Path, SqlitePreferenceStore.FileName)), "the store was opened in the data folder");
+    }
+
+    [Fact]
+    public void Headless_log_goes_to_stderr_and_the_log_file_not_stdout()
+    {
+        using var dir = new TempDir();
+        string logFile = dir.File("logs/run.log");
+        var r = HopsteadProgram.Run(new[] { "--headless", "--seconds", "0.5", "--data-dir", dir.Path, "--log", logFile });
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal("", r.Stdout);
+        Assert.Contains("[info] hopstead: data folder", r.Stderr);
+        Assert.Contains("[info] hopstead: data folder", File.ReadAllText(logFile));
+    }
+
+    [Fact]
+    public void A_script_quit_ends_a_headless_run_early_through_the_quit_path()
+    {
+        using var dir = new TempDir();
+        string script = dir.File("quit.txt");
+        File.WriteAllText(script, "0.5 key Escape\n1 quit\n");
+        var r = HopsteadProgram.Run(new[] { "--headless", "--seconds", "100", "--data-dir", dir.Path, "--input", script, "--stats" });
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        int frames = int.Parse(r.Stdout.Split(' ')[1]["frames=".Length..]);
+        Assert.InRange(frames, 60, 62);
+    }
+
+    [Fact]
+    public void Sigterm_ends_an_endless_headless_run_through_the_quit_path()
+    {
+        using var dir = new TempDir();
+        using var p = HopsteadProgram.Start(new[] { "--headless", "--data-dir", dir.Path });
+        // The program handles signals before it writes its first line.
+        string? first = p.StandardError.ReadLine();
+        Assert.Contains("hopstead: data folder", first);
+        using (var kill = Process.Start("kill", new[] { "-TERM", p.Id.ToString() })) kill.WaitForExit();
+        string rest = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), "the run did not end on SIGTERM");
+        Assert.Equal(0, p.ExitCode);
+        Assert.Contains("quit: signal", rest);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seconds -1")]
+    [InlineData("--window abcx")]
+    [InlineData("--window 640x480")]
+    [InlineData("--seed 1.5")]
+    [InlineData("--headless --seconds")]
+    public void Bad_flags_exit_2_with_a_message_on_stderr(string line)
+    {
+        var r = HopsteadProgram.Run(line.Split(' '));
+        Assert.Equal(2, r.ExitCode);
+        Assert.StartsWith("hopstead: ", r.Stderr);
+        Assert.Equal("", r.Stdout);
+    }
+
+    [Fact]
+    public void A_bad_script_line_exits_2_naming_the_file_and_line_before_the_run_starts()
+    {
+        using var dir = new TempDir();
+        string script = dir.File("bad.txt");
+        File.WriteAllText(script, "# warm up\n0.5 click 0.5 0.5\n\n1.0 clack 0.5 0.5\n");
+        var r = HopsteadProgram.Run(new[] { "--headless", "--seconds", "2", "--data-dir", dir.Path, "--input", script });
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains($"{script}:line 4: unknown verb 'clack'", r.Stderr);
+        Assert.False(File.Exists(Path.Combine(dir.Path, SqlitePreferenceStore.FileName)), "the run must not have started");
+    }
+
+    [Fact]
+    public void An_unreadable_input_file_exits_2()
+    {
+        using var dir = new TempDir();
+        var r = HopsteadProgram.Run(new[] { "--headless", "--data-dir", dir.Path, "--input", dir.File("missing.txt") });
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("missing.txt", r.Stderr);
+    }
+
+    [Fact]
+    public void Print_prefs_writes_the_store_sorted_with_odd_characters_escaped()
+    {
+        using var dir = new TempDir();
+        using (var store = new SqlitePreferenceStore(dir.Path, new MemoryLog()))
+        {
+            store.SetString("odd\tkey\\", "two\nlines\tand\\slash");
+            store.SetInt("COINS", 12);
+            store.SetLong("DIAMONDS", 5_000_000_000);
+            store.SetFloat("TO_DAY_CHANGE", 1.5f);
+        }
+        var r = HopsteadProgram.Run(new[] { "--print-prefs", "--data-dir", dir.Path });
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        var lines = r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[]
+        {
+            "COINS\tint\t12",
+            "DIAMONDS\tlong\t5000000000",
+            "TO_DAY_CHANGE\tfloat\t1.5",
+            "odd\\tkey\\\\\tstring\ttwo\\nlines\\tand\\\\slash",
+        }, lines);
+    }
+
+    [Fact]
+    public void Print_prefs_of_an_empty_folder_prints_nothing_and_creates_no_store()
+    {
+        using var dir = new TempDir();
+        var r = HopsteadProgram.Run(new[] { "--print-prefs", "--data-dir", dir.Path });
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal("", r.Stdout);
+        Assert.False(File.Exists(Path.Combine(dir.Path, SqlitePreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void Help_lists_every_flag_and_exits_0()
+    {
+        var r = HopsteadProgram.Run(new[] { "--help" });
+        Assert.Equal(0, r.ExitCode);
+        foreach (var flag in new[] { "--data-dir", "--headless", "--fixed-step", "--seconds", "--seed", "--input", "--screenshot",
+                     "--window", "--log", "--stats", "--uncapped", "--print-prefs", "--help" })
+            Assert.Contains(flag, r.Stdout);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_mode_says_so_and_exits_1()
+    {
+        using var dir = new TempDir();
+        var r = HopsteadProgram.Run(new[] { "--seconds", "1", "--data-dir", dir.Path },
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("no display: run under a desktop session, or use --headless", r.Stderr);
+    }
+}
