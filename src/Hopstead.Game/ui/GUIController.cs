@@ -1,0 +1,56 @@
+using System.Globalization;
+using BUI;
+using Hopstead.Engine.UI;
+
+namespace Hopstead.Game.UI;
+
+/// <summary>
+/// The master canvas of the game's screens and the one way game code shows, hides and fills them.
+/// Screens that later subsystems add are null until their builders exist; every operation allows that.
+/// </summary>
+public sealed class GUIController : UIMasterCanvas
+{
+    public UICanvas? chooseHeroScreen;
+    public UICanvas? homeScreen;
+    public UICanvas? coinsScreen;
+    public UICanvas? diamondsScreen;
+    public UICanvas? exitScreen;
+    public UICanvas? welcomeBack;
+    public UICanvas? levelUpScreen;
+    public UICanvas? tavernScreen;
+    public UICanvas? fisheryScreen;
+    public UICanvas? treasureScreen;
+    public UICanvas? optionsScreen;
+    public Text? coins;
+    public Text? diamonds;
+
+    public void ShowChooseCharacter() => chooseHeroScreen?.show();
+
+    public void HideCharacterChoose() => chooseHeroScreen?.hide();
+
+    /// <summary>Shows the counters (and, once they exist, the build and upgrade buttons as allowed).</summary>
+    public void PrepareForGameplay(bool canBuild, bool canUpgrade)
+    {
+        coinsScreen?.show();
+        diamondsScreen?.show();
+    }
+
+    public void updateCoins(long c)
+    {
+        if (coins != null) coins.Value = c.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void updateDiamonds(long d)
+    {
+        if (diamonds != null) diamonds.Value = d.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>True while a modal screen takes the swipes (level-up, tavern, fishery, treasure, settings).</summary>
+    public bool ShouldLockInput() =>
+        Visible(levelUpScreen) || Visible(tavernScreen) || Visible(fisheryScreen) || Visible(treasureScreen) || Visible(optionsScreen);
+
+    /// <summary>True when the pointer is over a screen control.</summary>
+    public bool IsPointerOverUI() => Scene.Ui.IsPointerOverUI();
+
+    private static bool Visible(UICanvas? c) => c is { visible: true };
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Hopstead.Engine;
+using Hopstead.Engine.Rendering;
+using Hopstead.Game.Characters;
+
+namespace Hopstead.Game.World;
+
+/// <summary>One tile of the island: grows grass, is eaten, pays coins.</summary>
+public sealed partial class Cell : Behaviour
+{
+    // Scene values of the cell template.
+    public Transform? cellToScale;
+    public Transform? grassCell;
+    public Transform? grassPosition;
+    public Transform? animalDest;
+    public Material? growingMaterial;
+    public Material? readyMaterial;
+    public Material? growingMaterial2;
+    public Material? readyMaterial2;
+    public MeshRenderer? rendererIn;
+    public MeshRenderer? bottomRenderer;
+    public Template? ShowParticles;
+    public Template? WaterParticles;
+    public Template? BuildParticles;
+    public Template? ConsumedParticles;
+    public ParticleEmitter[] destroyParticles = Array.Empty<ParticleEmitter>();
+    public float posScope = 0.3f;
+    public float[] growSpeeds = { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f };
+    public bool CanGrow = true;
+    public bool HasBuilding;
+    public Vector3 buildingGrassScale = new(0.5f, 0.1f, 0.5f);
+    public Vector3 destGrow = new(0.5f, 0.1f, 0.5f);
+
+    // Set by code.
+    public Level? currentLevel;
+    public CellState CurrentState;
+    public float growSpeed = 0.2f;
+    public float growTime;
+    public int currentHeight;
+    public bool grassTracking;
+    public Vector3 destPos;
+    public Character? Player;
+    public int currentUpgrade = -1;
+    public bool initial;
+    public bool paused;
+    public List<Cell> neighbours = new();
+    public SceneObject? smoke;
+    public Material? storedBottomMaterial;
+    public Material? storedTopMaterial;
+
+    // Path search scratch values.
+    public Cell? parent;
+    public int hCost;
+    public int gCost;
+    public int fCost => gCost + hCost;
+
+    private static readonly Vector3 ReadyGrassScale = new(0.5f, 0.5f, 0.5f);
+
+    /// <summary>Prepares the cell for play: grown grass, or growing from nothing when <paramref name="empty"/>.</summary>
+    public void Init(bool empty, Level? lev)
+    {
+        neighbours = new List<Cell>();
+        grassCell?.Object.SetActive(true);
+        currentLevel = lev;
+        currentHeight = 1;
+        CurrentState = CanGrow && empty ? CellState.CAN_GROW : CellState.GRASS;
+        // The products lying on a template cell and the expansion fields plug in here (products, fields).
+        if (HasBuilding && CanGrow)
+        {
+            if (grassCell != null) grassCell.LocalScale = buildingGrassScale;
+            // The building among the children moves onto animalDest here once buildings exist.
+        }
+        TakeGrassRenderer();
+        if (CanGrow && CurrentState != CellState.GRASS && currentUpgrade < 0) SetGrowingMaterial();
+    }
+
+    public void SetInitial() => initial = true;
+
+    public bool IsInitial() => initial;
+
+    protected override void Update() => HandleGrow();
+
+    private void HandleGrow()
+    {
+        if (HasBuilding || paused) return;
+        if (CurrentState == CellState.CAN_GROW)
+        {
+            growTime += Scene.Clock.DeltaTime * growSpeed;
+            if (grassCell != null) grassCell.LocalScale = destGrow * MathF.Min(growTime, 1f);
+            if (growTime >= 1f) OnGrown();
+        }
+        if (grassTracking && grassCell != null && grassPosition != null) grassCell.Position = grassPosition.Position;
+    }
+
+    private void OnGrown()
+    {
+        if (grassCell != null)
+        {
+            // The eating shrink may still run; the grown size wins.
+            Scene.Tweens.Kill(grassCell);
+            grassCell.LocalScale = ReadyGrassScale;
+        }
+        CurrentState = CellState.GRASS;
+        if (currentUpgrade < 0) SetReadyMaterial();
+        // With an upgrade, its crop field is told here that it stopped growing (fields).
+        if (Player != null && Player.IsAlive()) Player.JumpConsume();
+    }
+
+    private void TakeGrassRenderer()
+    {
+        if (rendererIn == null && grassCell != null) rendererIn = grassCell.Object.GetComponentInChildren<MeshRenderer>(true);
+    }
+}

@@ -1,0 +1,37 @@
+namespace Hopstead.Game.World;
+
+// The level pause and the resume ripple across the island.
+public sealed partial class Level
+{
+    public void PauseCells()
+    {
+        foreach (var c in spawnedCells) c.Pause();
+    }
+
+    /// <summary>By day, cell i resumes after 0.05 + 0.04 × i s; at night the cells stay paused.</summary>
+    public void ResumeCells()
+    {
+        if (!hasDay) return;
+        for (int i = 0; i < spawnedCells.Count; i++) spawnedCells[i].Resume(0.05f + 0.04f * i);
+    }
+
+    public void Pause(bool pauseMusic)
+    {
+        paused = true;
+        // The sound engine pauses the music here when pauseMusic is set.
+        if (!started) return;
+        // The animals pause here (animals).
+        PauseCells();
+    }
+
+    public void Resume()
+    {
+        paused = false;
+        // The sound engine resumes the music here.
+        if (!started) return;
+        // The animals resume here (animals).
+        ResumeCells();
+    }
+
+    public bool isPaused() => paused;
+}
