@@ -1,0 +1,4 @@
+namespace zinnet.CrossPromo;
+
+// The cross-promotion manager and its promotion data (zinnet.CrossPromo) come here.
+internal static class CrossPromoFolder;
