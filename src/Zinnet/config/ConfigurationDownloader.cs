@@ -6,7 +6,7 @@ namespace zinnet.Config;
 
 /// <summary>
 /// Downloads the configuration document and falls back to the backup when the server cannot be reached
-/// or answers with an error. The backup itself is replaced by the facade, once a download has parsed.
+/// answers with an error, or answers with text that is not a readable document. The backup itself is replaced by the facade, once a download has parsed.
 /// </summary>
 public static class ConfigurationDownloader
 {
@@ -66,15 +66,20 @@ public static class ConfigurationDownloader
     private static void OnDataDownloaded(DownloadedData data)
     {
         if (data.DataId != DownloadId) return;
-        DownloadConfigResult result;
+        DownloadConfigResult result = DownloadConfigResult.Failed();
+        bool downloaded = false;
         if (data.Success && data.Data is { Length: > 0 } body)
         {
             string text = Decode(body);
-            result = LoadJson(text, out var document)
-                ? new DownloadConfigResult(true, document, text, false)
-                : DownloadConfigResult.Failed();
+            // A server that answers with something unreadable (a captive portal, a broken upload) is as
+            // good as no server: the backup is tried then too.
+            if (LoadJson(text, out var document))
+            {
+                result = new DownloadConfigResult(true, document, text, false);
+                downloaded = true;
+            }
         }
-        else
+        if (!downloaded)
         {
             Logger.Info("Couldn't download config file, trying to reach a backup");
             string backup = ConfigurationBackup.GetLastSavedConfig();

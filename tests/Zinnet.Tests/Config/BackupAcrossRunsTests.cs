@@ -38,7 +38,7 @@ public sealed class BackupAcrossRunsTests : IDisposable
         { ["good", "500"], [true, true], Documents.Good, "good-app" },
         { ["good", "stall"], [true, true], Documents.Good, "good-app" },
         { ["good", "bad numbers", "404"], [true, false, true], Documents.Good, "good-app" },
-        { ["good", "not json", "404"], [true, false, true], Documents.Good, "good-app" },
+        { ["good", "not json", "404"], [true, true, true], Documents.Good, "good-app" }, // unreadable text falls back too
         { ["good", "other", "404"], [true, true, true], Documents.Other, "other-app" },
         { ["bad numbers", "404"], [false, false], null, "" },
         { ["seed:{ not json", "404"], [false], "{ not json", "" },
