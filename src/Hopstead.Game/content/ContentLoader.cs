@@ -1,0 +1,110 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Hopstead.Game.Services;
+
+namespace Hopstead.Game.Content;
+
+/// <summary>
+/// Reads and validates the content/ data files. Any bad or missing file or field is a
+/// <see cref="ContentException"/> naming the file and the field; nothing half-loaded is returned.
+/// </summary>
+public sealed class ContentLoader
+{
+    public const string GameFileName = "game.json";
+    public const string CharactersFileName = "characters.json";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        PropertyNameCaseInsensitive = false,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+    };
+
+    /// <summary>The content folder every path is relative to.</summary>
+    public string Root { get; }
+
+    public ContentLoader(string root) => Root = root;
+
+    /// <summary>Finds content/ (HOPSTEAD_CONTENT_DIR, or upward from the program's folder) by its game.json.</summary>
+    public static ContentLoader Locate(Func<string, string?>? environment = null, string? startDirectory = null)
+    {
+        if (!ContentFolder.TryFind(GameFileName, out string folder, out string problem, environment, startDirectory))
+            throw new ContentException([$"content/{GameFileName}: {problem}"]);
+        return new ContentLoader(folder);
+    }
+
+    /// <summary>Loads game.json, characters.json and every level file game.json lists.</summary>
+    public GameContent LoadAll()
+    {
+        var problems = new List<string>();
+        var game = TryLoad<GameFile>(GameFileName, problems);
+        var characters = TryLoad<CharactersFile>(CharactersFileName, problems);
+        var levels = new List<LevelFile>();
+        if (game?.LevelTemplates is { } paths)
+            foreach (string? path in paths)
+                if (!string.IsNullOrWhiteSpace(path) && TryLoad<LevelFile>(path, problems) is { } level) levels.Add(level);
+        if (problems.Count > 0 || game is null || characters is null) throw new ContentException(problems);
+        return new GameContent { Game = game, Characters = characters, Levels = levels };
+    }
+
+    /// <summary>Loads and validates one file, relative to the content folder.</summary>
+    public T Load<T>(string relativePath) where T : class, IContentFile
+    {
+        var problems = new List<string>();
+        var file = TryLoad<T>(relativePath, problems);
+        if (problems.Count > 0 || file is null) throw new ContentException(problems);
+        return file;
+    }
+
+    private T? TryLoad<T>(string relativePath, List<string> problems) where T : class, IContentFile
+    {
+        string name = DisplayName(relativePath);
+        string root = Path.GetFullPath(Root);
+        string full = Path.GetFullPath(Path.Combine(root, relativePath));
+        if (!full.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            problems.Add(name + ": outside the content folder");
+            return null;
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(full);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            problems.Add(name + ": missing file");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problems.Add($"{name}: cannot read ({e.Message})");
+            return null;
+        }
+
+        T? file;
+        try
+        {
+            file = JsonSerializer.Deserialize<T>(text, Options);
+        }
+        catch (JsonException e)
+        {
+            problems.Add($"{name}: {JsonProblem.Describe(e)}");
+            return null;
+        }
+        if (file is null)
+        {
+            problems.Add(name + ": empty document");
+            return null;
+        }
+
+        var own = new List<string>();
+        file.Validate(own);
+        foreach (string p in own) problems.Add(name + ": " + p);
+        return own.Count == 0 ? file : null;
+    }
+
+    private static string DisplayName(string relativePath) => "content/" + relativePath.Replace('\\', '/');
+}
