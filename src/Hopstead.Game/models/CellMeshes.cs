@@ -1,0 +1,55 @@
+using System.Numerics;
+using Hopstead.Engine.Mathematics;
+using Hopstead.Engine.Rendering;
+
+namespace Hopstead.Game.Models;
+
+/// <summary>The two meshes of a cell: the body block and the grass tuft.</summary>
+internal static class CellMeshes
+{
+    // Blades of the tuft in tuft units (x, z, height fraction, yaw): a fixed pattern so every cell shares one mesh.
+    private static readonly (float X, float Z, float H, float Yaw)[] Blades =
+    [
+        (-0.62f, -0.58f, 0.80f, 10f), (-0.05f, -0.66f, 0.65f, 35f), (0.55f, -0.52f, 0.95f, 60f),
+        (-0.66f, 0.02f, 0.70f, 25f), (0.02f, -0.08f, 1.00f, 45f), (0.62f, 0.08f, 0.75f, 5f),
+        (-0.50f, 0.60f, 0.90f, 50f), (0.08f, 0.58f, 0.70f, 15f), (0.60f, 0.64f, 0.85f, 30f),
+        (-0.30f, -0.30f, 0.55f, 70f), (0.32f, 0.30f, 0.60f, 20f), (-0.28f, 0.30f, 0.50f, 40f),
+        (0.30f, -0.28f, 0.55f, 65f),
+    ];
+
+    /// <summary>A unit square block from y = -depth to 1: bright top, a light lip under the edge, earthy sides darkening downwards.</summary>
+    public static Mesh Body(float depth, float lip, Color top, Color lipColor, Color side, Color sideBottom)
+    {
+        var b = new MeshBuilder();
+        var min = new Vector3(-0.5f, -depth, -0.5f);
+        if (lip <= 0f)
+        {
+            b.AddBox(min, new Vector3(0.5f, 1f, 0.5f), sideBottom, side, top);
+        }
+        else
+        {
+            float lipBottom = 1f - lip;
+            b.AddBox(min, new Vector3(0.5f, lipBottom, 0.5f), sideBottom, side, side);
+            b.AddBox(new Vector3(-0.5f, lipBottom, -0.5f), new Vector3(0.5f, 1f, 0.5f), lipColor, lipColor, top);
+        }
+        return b.ToMesh("CellBody");
+    }
+
+    /// <summary>
+    /// The grass tuft in tuft units (drawn at half scale when ready): a turf that covers the top
+    /// and a crowd of tapered blades. Grey shades only, so the grass material gives the hue.
+    /// </summary>
+    public static Mesh Tuft(float bladeHeight)
+    {
+        var b = new MeshBuilder();
+        var turfSide = new Color(0.72f, 0.72f, 0.72f);
+        var turfTop = new Color(0.88f, 0.88f, 0.88f);
+        // Lifted a little off the body top so the flat growing turf does not flicker against it.
+        b.AddBox(new Vector3(-0.98f, 0.03f, -0.98f), new Vector3(0.98f, 0.14f, 0.98f), turfSide, turfTop, turfTop);
+        var foot = new Color(0.78f, 0.78f, 0.78f);
+        var tip = new Color(1f, 1f, 1f);
+        foreach (var (x, z, h, yaw) in Blades)
+            b.AddTapered(new Vector3(x, 0.12f, z), 0.14f, 0.03f, bladeHeight * h, yaw, foot, tip);
+        return b.ToMesh("GrassTuft");
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Hopstead.Engine;
+using Hopstead.Engine.Physics;
+using Hopstead.Engine.Rendering;
+
+namespace Hopstead.Game.Models;
+
+/// <summary>Builds a cell: a unit block standing at sea level, a grass tuft on its top and the points the game needs.</summary>
+public static class CellModel
+{
+    /// <summary>Layer of the cell bodies that ground ray casts look for (mask 256).</summary>
+    public const int GroundLayer = 8;
+
+    /// <summary>Layer of the grass tufts (mask 64).</summary>
+    public const int GrassLayer = 6;
+
+    /// <summary>Grass scale once it has grown.</summary>
+    public static readonly Vector3 ReadyGrassScale = new(0.5f, 0.5f, 0.5f);
+
+    /// <summary>Builds a cell with materials of its own; islands should share one <see cref="CellMaterials"/> instead.</summary>
+    public static CellParts Build(Scene scene, CellLook look, Transform? parent = null) =>
+        Build(scene, CellMaterials.Create(look, scene.Log), parent);
+
+    /// <summary>Builds a cell on shared meshes and materials; the grass starts at scale 0 with the growing material.</summary>
+    public static CellParts Build(Scene scene, CellMaterials materials, Transform? parent = null)
+    {
+        var root = scene.CreateObject("Cell", parent);
+
+        // The body's own y scale is the height: mesh and collider run from -depth to 1 in its space.
+        var body = scene.CreateObject("Body", root.Transform);
+        body.Layer = GroundLayer;
+        var bodyRenderer = body.AddComponent(new MeshRenderer(materials.BodyMesh, materials.Body));
+        float depth = materials.BodyDepth;
+        body.AddComponent(new BoxCollider
+        {
+            Center = new Vector3(0f, (1f - depth) * 0.5f, 0f),
+            Size = new Vector3(1f, 1f + depth, 1f),
+        });
+
+        var grassPosition = Point(scene, "GrassPosition", body.Transform);
+        var animalDest = Point(scene, "AnimalDest", body.Transform);
+
+        // The tuft hangs off the root, not the body, so raising the cell does not stretch it; the game moves it along GrassPosition.
+        var grass = scene.CreateObject("Grass", root.Transform);
+        grass.Layer = GrassLayer;
+        grass.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        grass.Transform.LocalScale = Vector3.Zero;
+        var grassRenderer = grass.AddComponent(new MeshRenderer(materials.GrassMesh, materials.Growing));
+        grass.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.25f, 0f), Size = new Vector3(2f, 0.5f, 2f) });
+
+        SceneObject? foam = null;
+        if (materials.FoamSize > 0f)
+        {
+            // Just above the sea so neighbouring cells' foam runs together into one shore line.
+            foam = scene.CreateObject("Foam", root.Transform);
+            foam.Transform.LocalPosition = new Vector3(0f, -0.03f, 0f);
+            foam.Transform.LocalScale = new Vector3(materials.FoamSize, 1f, materials.FoamSize);
+            foam.AddComponent(new MeshRenderer(Mesh.Plane, materials.Foam));
+        }
+
+        return new CellParts(root, body, grass, grassRenderer, bodyRenderer, grassPosition.Transform, animalDest.Transform, foam, materials);
+    }
+
+    private static SceneObject Point(Scene scene, string name, Transform body)
+    {
+        var point = scene.CreateObject(name, body);
+        point.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        return point;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Hopstead.Engine;
+using Hopstead.Engine.Mathematics;
+using Hopstead.Engine.Rendering;
+
+namespace Hopstead.Game.Models;
+
+/// <summary>Builds a gold coin standing on its edge: its faces look along z, so a spin about y flashes the face at the camera.</summary>
+public static class CoinModel
+{
+    private static readonly CoinLook DefaultLook = new();
+
+    public static SceneObject Build(Scene scene) => Build(scene, DefaultLook);
+
+    public static SceneObject Build(Scene scene, CoinLook look)
+    {
+        var log = scene.Log;
+        var gold = PaletteColor.Resolve(look.Gold, DefaultLook.Gold, log, "coin.gold");
+        var inset = PaletteColor.Resolve(look.Inset, DefaultLook.Inset, log, "coin.inset");
+        float diameter = PaletteColor.Clamp(look.Diameter, 0.01f, 5f, DefaultLook.Diameter, log, "coin.diameter");
+        float thickness = PaletteColor.Clamp(look.Thickness, 0.005f, 1f, DefaultLook.Thickness, log, "coin.thickness");
+
+        var root = scene.CreateObject("Coin");
+        // The cylinder's axis is y; a quarter turn about x points it along z.
+        var face = scene.CreateObject("Face", root.Transform);
+        face.Transform.LocalRotation = Mathx.Euler(90f, 0f, 0f);
+        face.Transform.LocalScale = new Vector3(diameter, thickness, diameter);
+        face.AddComponent(new MeshRenderer(Mesh.Cylinder, new Material("CoinGold", gold)));
+        // The inset pokes out of both faces a little; its size is relative to the face.
+        var mark = scene.CreateObject("Inset", face.Transform);
+        mark.Transform.LocalScale = new Vector3(0.62f, 1.15f, 0.62f);
+        mark.AddComponent(new MeshRenderer(Mesh.Cylinder, new Material("CoinInset", inset)));
+        return root;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Hopstead.Engine;
+using Hopstead.Engine.Mathematics;
+using Hopstead.Engine.Rendering;
+
+namespace Hopstead.Game.Models;
+
+/// <summary>
+/// Short particle bursts as templates. Each plays once when instantiated and is over within
+/// its lifetime plus a fraction of a second; the game destroys the object after 1 to 2 s.
+/// </summary>
+public static class EffectModels
+{
+    private static readonly EffectLook DefaultLook = new();
+
+    /// <summary>All four effects of a look; colours are checked (and logged) once, when each effect is first built.</summary>
+    public static EffectTemplates Create(EffectLook? look = null)
+    {
+        var l = look ?? DefaultLook;
+        return new EffectTemplates(Eat(l), Show(l), Splash(l), Build(l));
+    }
+
+    /// <summary>Green leaf bits thrown up and falling back: grass eaten.</summary>
+    public static Template Eat(EffectLook look) => new("EatParticles", scene =>
+    {
+        var leaf = Hex(scene, look.Leaf, DefaultLook.Leaf, "effects.leaf");
+        return Emitter(scene, "EatParticles", new ParticleEmitter
+        {
+            Burst = 14, Rate = 0f, Duration = 0.1f, Lifetime = Life(scene, look), Speed = 1.6f, SpreadAngle = 55f,
+            Gravity = new Vector3(0f, -6f, 0f), StartSize = 0.09f, EndSize = 0.03f,
+            StartColor = leaf, EndColor = leaf.WithAlpha(0f),
+        });
+    });
+
+    /// <summary>Sand puffs spreading low around a cell that pops up.</summary>
+    public static Template Show(EffectLook look) => new("ShowParticles", scene =>
+    {
+        var sand = Hex(scene, look.Sand, DefaultLook.Sand, "effects.sand");
+        return Emitter(scene, "ShowParticles", new ParticleEmitter
+        {
+            Burst = 18, Rate = 0f, Duration = 0.1f, Lifetime = Life(scene, look) * 1.3f, Speed = 1.2f, SpreadAngle = 85f,
+            Gravity = new Vector3(0f, -0.6f, 0f), StartSize = 0.22f, EndSize = 0.4f,
+            StartColor = sand.WithAlpha(0.9f), EndColor = sand.WithAlpha(0f),
+        });
+    });
+
+    /// <summary>White drops turning sea blue: something met the water.</summary>
+    public static Template Splash(EffectLook look) => new("SplashParticles", scene =>
+    {
+        var start = Hex(scene, look.Splash, DefaultLook.Splash, "effects.splash");
+        var end = Hex(scene, look.SplashEnd, DefaultLook.SplashEnd, "effects.splashEnd");
+        return Emitter(scene, "SplashParticles", new ParticleEmitter
+        {
+            Burst = 20, Rate = 0f, Duration = 0.1f, Lifetime = Life(scene, look), Speed = 2.4f, SpreadAngle = 30f,
+            Gravity = new Vector3(0f, -9f, 0f), StartSize = 0.12f, EndSize = 0.05f,
+            StartColor = start, EndColor = end.WithAlpha(0f),
+        });
+    });
+
+    /// <summary>Rising sparkles with a short trickle after the burst: something was built or upgraded.</summary>
+    public static Template Build(EffectLook look) => new("BuildParticles", scene =>
+    {
+        var sparkle = Hex(scene, look.Sparkle, DefaultLook.Sparkle, "effects.sparkle");
+        return Emitter(scene, "BuildParticles", new ParticleEmitter
+        {
+            Burst = 16, Rate = 20f, Duration = 0.4f, Lifetime = Life(scene, look), Speed = 1.1f, SpreadAngle = 70f,
+            Gravity = new Vector3(0f, 0.8f, 0f), StartSize = 0.12f, EndSize = 0.02f,
+            StartColor = sparkle, EndColor = new Color(1f, 1f, 1f, 0f),
+        });
+    });
+
+    private static SceneObject Emitter(Scene scene, string name, ParticleEmitter emitter)
+    {
+        var o = scene.CreateObject(name);
+        o.AddComponent(emitter);
+        return o;
+    }
+
+    private static Color Hex(Scene scene, string? hex, string fallback, string field) =>
+        PaletteColor.Resolve(hex, fallback, scene.Log, field);
+
+    private static float Life(Scene scene, EffectLook look) =>
+        PaletteColor.Clamp(look.Lifetime, 0.1f, 1f, DefaultLook.Lifetime, scene.Log, "effects.lifetime");
+}

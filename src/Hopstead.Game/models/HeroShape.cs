@@ -1,0 +1,28 @@
+namespace Hopstead.Game.Models;
+
+/// <summary>Sizes of the voxel hero in world units; the whole figure is LegHeight + BodyHeight + HeadSize tall.</summary>
+public sealed record HeroShape
+{
+    public float LegHeight { get; init; } = 0.15f;
+    public float BodyHeight { get; init; } = 0.2f;
+    public float BodyWidth { get; init; } = 0.26f;
+    public float BodyDepth { get; init; } = 0.18f;
+    public float HeadSize { get; init; } = 0.25f;
+    public float ArmWidth { get; init; } = 0.07f;
+
+    /// <summary>How far above the head carried products and signs sit.</summary>
+    public float ProductsGap { get; init; } = 0.12f;
+
+    public float Height => LegHeight + BodyHeight + HeadSize;
+
+    public void Validate(string path, List<string> problems)
+    {
+        PaletteColor.CheckRange(LegHeight, 0.02f, 1f, path + ".legHeight", problems);
+        PaletteColor.CheckRange(BodyHeight, 0.02f, 1f, path + ".bodyHeight", problems);
+        PaletteColor.CheckRange(BodyWidth, 0.02f, 1f, path + ".bodyWidth", problems);
+        PaletteColor.CheckRange(BodyDepth, 0.02f, 1f, path + ".bodyDepth", problems);
+        PaletteColor.CheckRange(HeadSize, 0.02f, 1f, path + ".headSize", problems);
+        PaletteColor.CheckRange(ArmWidth, 0.01f, 0.5f, path + ".armWidth", problems);
+        PaletteColor.CheckRange(ProductsGap, 0f, 2f, path + ".productsGap", problems);
+    }
+}

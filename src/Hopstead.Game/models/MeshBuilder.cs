@@ -1,0 +1,63 @@
+using System.Numerics;
+using Hopstead.Engine.Mathematics;
+using Hopstead.Engine.Rendering;
+
+namespace Hopstead.Game.Models;
+
+/// <summary>Collects flat-shaded boxes and tapered blocks into one coloured mesh, so a model that swaps one material is one renderer.</summary>
+internal sealed class MeshBuilder
+{
+    private readonly List<Vector3> vertices = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Color> colors = new();
+    private readonly List<int> indices = new();
+
+    /// <summary>An axis-aligned box; the top face may take its own colour, the sides fade from bottom to top colour.</summary>
+    public void AddBox(Vector3 min, Vector3 max, Color sideBottom, Color sideTop, Color top, Color? bottom = null)
+    {
+        var b = bottom ?? sideBottom;
+        Quad(new(min.X, max.Y, min.Z), new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z), Vector3.UnitY, top, top);
+        Quad(new(min.X, min.Y, max.Z), new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), -Vector3.UnitY, b, b);
+        Quad(new(min.X, min.Y, min.Z), new(min.X, max.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, min.Y, min.Z), -Vector3.UnitZ, sideBottom, sideTop);
+        Quad(new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, min.Y, max.Z), Vector3.UnitZ, sideBottom, sideTop);
+        Quad(new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, max.Y, min.Z), new(min.X, min.Y, min.Z), -Vector3.UnitX, sideBottom, sideTop);
+        Quad(new(max.X, min.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, max.Y, max.Z), new(max.X, min.Y, max.Z), Vector3.UnitX, sideBottom, sideTop);
+    }
+
+    /// <summary>A block standing on (x, y, z) whose square section shrinks from bottomHalf to topHalf: a grass blade or a bush lump.</summary>
+    public void AddTapered(Vector3 foot, float bottomHalf, float topHalf, float height, float yawDegrees, Color bottomColor, Color topColor)
+    {
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * Mathx.Deg2Rad);
+        Vector3 P(float x, float y, float z) => foot + Vector3.Transform(new Vector3(x, y, z), rot);
+        var b0 = P(-bottomHalf, 0, -bottomHalf); var b1 = P(bottomHalf, 0, -bottomHalf);
+        var b2 = P(bottomHalf, 0, bottomHalf); var b3 = P(-bottomHalf, 0, bottomHalf);
+        var t0 = P(-topHalf, height, -topHalf); var t1 = P(topHalf, height, -topHalf);
+        var t2 = P(topHalf, height, topHalf); var t3 = P(-topHalf, height, topHalf);
+        Quad(t0, t3, t2, t1, Vector3.UnitY, topColor, topColor);
+        SideQuad(b0, t0, t1, b1, bottomColor, topColor);
+        SideQuad(b1, t1, t2, b2, bottomColor, topColor);
+        SideQuad(b2, t2, t3, b3, bottomColor, topColor);
+        SideQuad(b3, t3, t0, b0, bottomColor, topColor);
+    }
+
+    public Mesh ToMesh(string name) =>
+        new(name, vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray());
+
+    private void SideQuad(Vector3 bottomA, Vector3 topA, Vector3 topB, Vector3 bottomB, Color bottomColor, Color topColor)
+    {
+        var n = Vector3.Cross(topA - bottomA, bottomB - bottomA);
+        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+        Quad(bottomA, topA, topB, bottomB, n, bottomColor, topColor);
+    }
+
+    // Corners a, b, c, d in order; a and d take the first colour (bottom of a side), b and c the second.
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Color ad, Color bc)
+    {
+        int i = vertices.Count;
+        vertices.Add(a); vertices.Add(b); vertices.Add(c); vertices.Add(d);
+        for (int k = 0; k < 4; k++) normals.Add(normal);
+        colors.Add(ad); colors.Add(bc); colors.Add(bc); colors.Add(ad);
+        indices.Add(i); indices.Add(i + 1); indices.Add(i + 2);
+        indices.Add(i); indices.Add(i + 2); indices.Add(i + 3);
+    }
+}

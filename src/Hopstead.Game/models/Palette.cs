@@ -1,0 +1,31 @@
+using Hopstead.Game.Content;
+
+namespace Hopstead.Game.Models;
+
+/// <summary>content/palette.json: colours and sizes of the models built in code. A missing part keeps its defaults.</summary>
+public sealed record Palette : IContentFile
+{
+    public const string FileName = "palette.json";
+
+    public CellLook Cell { get; init; } = new();
+    public SeaLook Sea { get; init; } = new();
+    public ShadowLook Shadow { get; init; } = new();
+    public CoinLook Coin { get; init; } = new();
+    public HeroShape Hero { get; init; } = new();
+
+    /// <summary>Colours of a hero whose character entry gives none.</summary>
+    public HeroLook DefaultHero { get; init; } = new();
+    public EffectLook Effects { get; init; } = new();
+
+    public void Validate(List<string> problems)
+    {
+        // A part written as null in the file is reported rather than crashing the builders later.
+        if (Cell is null) problems.Add("cell: missing"); else Cell.Validate("cell", problems);
+        if (Sea is null) problems.Add("sea: missing"); else Sea.Validate("sea", problems);
+        if (Shadow is null) problems.Add("shadow: missing"); else Shadow.Validate("shadow", problems);
+        if (Coin is null) problems.Add("coin: missing"); else Coin.Validate("coin", problems);
+        if (Hero is null) problems.Add("hero: missing"); else Hero.Validate("hero", problems);
+        if (DefaultHero is null) problems.Add("defaultHero: missing"); else DefaultHero.Validate("defaultHero", problems);
+        if (Effects is null) problems.Add("effects: missing"); else Effects.Validate("effects", problems);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Hopstead.Engine;
+using Hopstead.Engine.Rendering;
+
+namespace Hopstead.Game.Models;
+
+/// <summary>Builds a blob shadow: a dark see-through disc lifted just off the ground at the object's origin.</summary>
+public static class ShadowModel
+{
+    private static readonly ShadowLook DefaultLook = new();
+
+    public static SceneObject Build(Scene scene, float scale) => Build(scene, DefaultLook, scale);
+
+    public static SceneObject Build(Scene scene, ShadowLook look, float scale)
+    {
+        var log = scene.Log;
+        var color = PaletteColor.Resolve(look.Color, DefaultLook.Color, log, "shadow.color");
+        // A colour given without alpha ("#RRGGBB") takes the look's alpha.
+        if (color.A >= 0.999f)
+            color = color.WithAlpha(PaletteColor.Clamp(look.Alpha, 0f, 1f, DefaultLook.Alpha, log, "shadow.alpha"));
+        float diameter = PaletteColor.Clamp(look.Diameter, 0.01f, 10f, DefaultLook.Diameter, log, "shadow.diameter");
+        float lift = PaletteColor.Clamp(look.Lift, 0f, 1f, DefaultLook.Lift, log, "shadow.lift");
+        if (!float.IsFinite(scale) || scale < 0f)
+        {
+            log.Warning($"shadow: scale {scale.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not usable; using 1");
+            scale = 1f;
+        }
+
+        var root = scene.CreateObject("Shadow");
+        var disc = scene.CreateObject("Blob", root.Transform);
+        disc.Transform.LocalPosition = new Vector3(0f, lift, 0f);
+        disc.Transform.LocalScale = new Vector3(diameter * scale, 1f, diameter * scale);
+        disc.AddComponent(new MeshRenderer(Mesh.Disc, new Material("BlobShadow", color, unlit: true)));
+        return root;
+    }
+}
