@@ -1,17 +1,15 @@
 using Hopstead.Desktop.Cli;
-using Hopstead.Desktop.Demo;
 using Hopstead.Desktop.Hosting;
 using Hopstead.Desktop.Window;
 using Hopstead.Engine.Platform;
 using Hopstead.Engine.Storage;
+using Hopstead.Game.Content;
+using Hopstead.Game.SceneSetup;
 
 namespace Hopstead.Desktop;
 
 internal static class Program
 {
-    /// <summary>What the program shows; the game's scene takes the demo's place.</summary>
-    internal static readonly SceneBuilder BuildScene = DemoScene.Build;
-
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
@@ -61,6 +59,17 @@ internal static class Program
             return ExitCodes.Failure;
         }
 
+        GameData data;
+        try
+        {
+            data = GameData.Load();
+        }
+        catch (ContentException e)
+        {
+            foreach (string problem in e.Problems) Console.Error.WriteLine($"hopstead: {problem}");
+            return ExitCodes.Failure;
+        }
+
         var run = new RunSettings
         {
             Options = o,
@@ -68,7 +77,7 @@ internal static class Program
             Seed = o.Seed ?? Environment.TickCount ^ Environment.ProcessId,
             Log = log,
             Script = script,
-            BuildScene = BuildScene,
+            BuildScene = scene => GameScene.Build(scene, data),
         };
         // Signals are caught before the first log line, so whoever waits for that line may send one.
         using var signals = new QuitSignals();

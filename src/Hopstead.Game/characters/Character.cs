@@ -11,6 +11,7 @@ namespace Hopstead.Game.Characters;
 public partial class Character : Behaviour
 {
     public Level? currentLevel;
+    public TrackingShadow? shadow;
     public Vector3 currentDest;
     public Transform? trackedHeight;
     public Tween? tw;
@@ -71,7 +72,7 @@ public partial class Character : Behaviour
             // The worker starts its shift and its first path here (workers).
         }
         // With setOnBoat the hero boards the level's boat at once here (boats).
-        // The blob shadow that follows the character is created here (animals).
+        shadow = GameEngine.instance?.CreateShadow(Transform, 1f);
         lastStartTime = Scene.Clock.Time;
     }
 

@@ -22,6 +22,9 @@ public sealed class ContentLoader
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
+    // Files of our own (the palette) use camelCase names; the rest keep the game's field names.
+    private static readonly JsonSerializerOptions CamelCaseOptions = new(Options) { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
     /// <summary>The content folder every path is relative to.</summary>
     public string Root { get; }
 
@@ -50,15 +53,15 @@ public sealed class ContentLoader
     }
 
     /// <summary>Loads and validates one file, relative to the content folder.</summary>
-    public T Load<T>(string relativePath) where T : class, IContentFile
+    public T Load<T>(string relativePath, bool camelCase = false) where T : class, IContentFile
     {
         var problems = new List<string>();
-        var file = TryLoad<T>(relativePath, problems);
+        var file = TryLoad<T>(relativePath, problems, camelCase ? CamelCaseOptions : Options);
         if (problems.Count > 0 || file is null) throw new ContentException(problems);
         return file;
     }
 
-    private T? TryLoad<T>(string relativePath, List<string> problems) where T : class, IContentFile
+    private T? TryLoad<T>(string relativePath, List<string> problems, JsonSerializerOptions? options = null) where T : class, IContentFile
     {
         string name = DisplayName(relativePath);
         string root = Path.GetFullPath(Root);
@@ -87,7 +90,7 @@ public sealed class ContentLoader
         T? file;
         try
         {
-            file = JsonSerializer.Deserialize<T>(text, Options);
+            file = JsonSerializer.Deserialize<T>(text, options ?? Options);
         }
         catch (JsonException e)
         {

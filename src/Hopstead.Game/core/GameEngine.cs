@@ -1,7 +1,8 @@
-using System.Numerics;
 using Hopstead.Engine;
 using Hopstead.Game.Characters;
-using Hopstead.Game.Farm;
+using Hopstead.Game.Content;
+using Hopstead.Game.State;
+using Hopstead.Game.UI;
 using Hopstead.Game.World;
 
 namespace Hopstead.Game.Core;
@@ -33,21 +34,34 @@ public sealed partial class GameEngine : Behaviour
     /// <summary>The object layer (0..31) whose bit is the given mask.</summary>
     public static int LayerOf(int mask) => System.Numerics.BitOperations.Log2((uint)mask);
 
+    // Scene values, set by the scene builder from content.
+    public Template[] LevelTemplates = Array.Empty<Template>();
+    public List<CharacterTemplate> CharacterTemplates = new();
+    public Template? coinTemplate;
+    public Template? diamondTemplate;
+    public Template? shadowTemplate;
+    public GUIController? guiController;
+    public ProgressLevel[] ProgressLevels = Array.Empty<ProgressLevel>();
+    public int currentProgress = -1;
+    public int VideoFactor = 2;
+    public int collectPrice = 3;
+    public float checkAllTimeout = 3f;
+    public int minUpgradeLevel = 3;
+    public int minProgressForCollectAll = 2;
+    public bool PayForAnimals;
+    public float infoTime = 4f;
+
+    // Set by code.
     public Level? CurrentLevel;
     public Character? Player;
     public List<Character> aiWorkers = new();
+    public TouchHandler? touchHandler;
     public long totalCoins = 100;
-    public Template? coinTemplate;
-
-    protected override void Awake() => instance = this;
-
-    /// <summary>Adds coins (the caller checked any price); stores the total under the coin-store rule.</summary>
-    public void IncreaseCoins(long n) => totalCoins += n;
-
-    /// <summary>A flying coin at a world position; it plays the coin sound when asked.</summary>
-    public Coin? SpawnCoin(Vector3 position, bool playSound) =>
-        coinTemplate is null ? null : Scene.Instantiate(coinTemplate, position).GetComponent<Coin>();
-
-    /// <summary>The landing dispatch, called by every landing of every character.</summary>
-    public void OnPlayerJumped(Character pl, Cell? currentCell, bool idleJumping, bool updateOrder) { }
+    public float lastSaveTime;
+    public float lastSaveStateTime;
+    public readonly float saveTimeout = 30f;
+    public bool focusLost;
+    public float lastActionTime;
+    public bool showingLevelUp;
+    public int newReward;
 }

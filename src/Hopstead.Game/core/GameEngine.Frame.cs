@@ -1,0 +1,86 @@
+using Hopstead.Engine.Input;
+
+namespace Hopstead.Game.Core;
+
+// The frame step: input, developer keys, periodic save and the back key, in that order.
+public sealed partial class GameEngine
+{
+    protected override void Update()
+    {
+        HandleInput();
+        HandleDebugKeys();
+        // The collect-all offer is checked here.
+        SaveStateIfNeeded();
+        // The day/night countdown advances here.
+        if (Scene.Input.KeyPressed(Key.Escape)) CheckBack();
+    }
+
+    public bool InputLocked() => guiController?.ShouldLockInput() ?? false;
+
+    public bool IsPaused() => CurrentLevel?.isPaused() ?? false;
+
+    public void PauseGame(bool pauseMusic) => CurrentLevel?.Pause(pauseMusic);
+
+    public void ResumeGame() => CurrentLevel?.Resume();
+
+    private void HandleInput()
+    {
+        if (InputLocked() || touchHandler is null || Player is null) return;
+        int dir = touchHandler.HandleTouch();
+        if (dir == (int)Direction.NONE)
+        {
+            var input = Scene.Input;
+            Direction d;
+            if (input.KeyPressed(Key.Left)) d = Direction.LEFT;
+            else if (input.KeyPressed(Key.Right)) d = Direction.RIGHT;
+            else if (input.KeyPressed(Key.Up)) d = Direction.FORWARD;
+            else if (input.KeyPressed(Key.Down)) d = Direction.BACK;
+            else return;
+            Player.Move(d);
+            // The tutorial advances here.
+            return;
+        }
+        Player.Move((Direction)dir);
+        // The expand intro hides and the swipe lesson advances here.
+    }
+
+    private void HandleDebugKeys()
+    {
+        var input = Scene.Input;
+        // Keys 1 to 6 buy buildings, H hats, R roads: those plug in with their subsystems.
+        if (input.KeyPressed(Key.U) && Player?.GetCurrentCell() is { } cell && cell.GetUpgradeLevel() <= 5)
+        {
+            cell.SetUpgrade(cell.GetUpgradeLevel(), false);
+            if (cell.BuildParticles != null && cell.animalDest != null)
+                Scene.Destroy(Scene.Instantiate(cell.BuildParticles, cell.animalDest.Position), 2f);
+        }
+    }
+
+    /// <summary>The back key: closes the first open thing, else asks whether to quit.</summary>
+    public void CheckBack()
+    {
+        var gui = guiController;
+        if (gui?.exitScreen is null) return;
+        // Cards, upgrades, options and the fishery close first once they exist.
+        if (gui.exitScreen.visible) gui.exitScreen.hide();
+        else gui.exitScreen.show();
+    }
+
+    public void HandleBack()
+    {
+        if (Scene.Input.KeyPressed(Key.Escape)) CheckBack();
+    }
+
+    public void ExitConfirm() => Scene.Application.Quit();
+
+    public void ExitCancel() => guiController?.exitScreen?.hide();
+
+    /// <summary>Deletes every stored entry (a developer control).</summary>
+    public void ClearPrefs() => Scene.Prefs.DeleteAll();
+
+    public List<Characters.Character> GetAiWorkers() => aiWorkers;
+
+    public bool HasCoin() => totalCoins > 0;
+
+    public int GetPlayerLevel() => currentProgress;
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Hopstead.Engine;
+using Hopstead.Game.State;
+using Hopstead.Game.World;
+
+namespace Hopstead.Game.Core;
+
+// Start-up: the tables on creation, the first frame, the hero choice and building the level.
+public sealed partial class GameEngine
+{
+    protected override void Awake()
+    {
+        instance = this;
+        // Building data and product templates are mapped here once their kinds exist (buildings, animals).
+        // The consent flow registers its end handler here when it is built.
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        Scene.Application.TargetFrameRate = 60;
+        if (LevelTemplates.Length == 0)
+        {
+            Log.Error("GameEngine: no level templates; the game cannot start.");
+            return;
+        }
+        var vals = PlayerVals.instance;
+        if (vals is null)
+        {
+            Log.Error("GameEngine: no player values store; the game cannot start.");
+            return;
+        }
+        totalCoins = vals.getTotalCoins();
+        if (currentProgress == -1) currentProgress = vals.getFarmLevel();
+        touchHandler = GetComponent<Characters.TouchHandler>();
+        // The analytics reporter starts here once it exists.
+
+        if (vals.WasCharacterChosen()) OnCharacterChosen(false);
+        else
+        {
+            // The sound engine plays LIGHT_NOTIFICATION here.
+            guiController?.ShowChooseCharacter();
+        }
+        InitAds();
+    }
+
+    /// <summary>The hero choice: stores the hero and, with no opening sequence yet, starts at once.</summary>
+    public void HandleHeroChoose(int heroId)
+    {
+        // The sound engine plays CLICK here; the analytics reporter records the choice.
+        guiController?.HideCharacterChoose();
+        PlayerVals.instance?.SetCharacterToLoad(heroId);
+        // The opening sequence plays here and calls StartAfterIntro at its end; until it exists, start now.
+        StartAfterIntro();
+    }
+
+    /// <summary>After the opening sequence: play begins and the hero eats the first cell.</summary>
+    public void StartAfterIntro()
+    {
+        OnCharacterChosen(true);
+        var cells = CurrentLevel?.GetCells();
+        if (cells is { Count: > 0 }) cells[0].SetConsumed(true, true, false);
+    }
+
+    /// <summary>Builds the level and the characters and prepares the screens (first frame or after the choice).</summary>
+    public void OnCharacterChosen(bool focus)
+    {
+        var vals = PlayerVals.instance!;
+        int runs = vals.GetRunsNumber();
+        InitLevel(0, Vector3.Zero, runs == 0);
+        InitPlayer();
+        SetUI(focus);
+        vals.IncreaseRunsNumber();
+        // First run: the level-start event is reported and the hero's hat unlocked here (analytics, hats).
+        // The level camera takes its start framing here; the music starts with the sound engine.
+    }
+
+    /// <summary>Replaces the level in play with a fresh one from the template list.</summary>
+    public void InitLevel(int index, Vector3 levPos, bool firstTime)
+    {
+        if (CurrentLevel != null) Scene.DestroyNow(CurrentLevel.Object);
+        var template = LevelTemplates[((index % LevelTemplates.Length) + LevelTemplates.Length) % LevelTemplates.Length];
+        var levelObject = Scene.Instantiate(template, levPos, Quaternion.Identity);
+        var level = levelObject.GetComponent<Level>();
+        if (level is null)
+        {
+            Log.Error($"GameEngine: level template '{template.Name}' has no Level.");
+            return;
+        }
+        level.Init(true, currentProgress, firstTime ? 0.7f : 0f);
+        CurrentLevel = level;
+        level.UpdateProductsNumber();
+        if (level.currentLight != null) level.currentLight.Shadows = false;
+    }
+
+    /// <summary>Rebuilds the hero (and workers) from their stored strings.</summary>
+    public void InitPlayer()
+    {
+        if (Player != null) Scene.DestroyNow(Player.Object);
+        Player = null;
+        LoadPlayers();
+        // The level camera is initialised on the hero's start cell here.
+    }
+
+    public void LoadPlayers()
+    {
+        var vals = PlayerVals.instance!;
+        var level = CurrentLevel;
+        if (level is null) return;
+        Player = vals.LoadPlayer(CharacterTemplates);
+        Player?.Init(level, false);
+        aiWorkers = vals.LoadWorkers(CharacterTemplates);
+        // The selected hat is put on here once hats exist.
+        foreach (var w in aiWorkers) w.Init(level, true);
+    }
+
+    /// <summary>Prepares the screens for play: the counters now; the rest as their screens arrive.</summary>
+    public void SetUI(bool focus)
+    {
+        var gui = guiController;
+        if (gui is null) return;
+        gui.PrepareForGameplay(false, false);
+        UpdateCoins(totalCoins);
+        UpdateDiamonds();
+        // Home progress, cards, tutorials, gift planes, day/night, keys and the daily reward join here.
+    }
+
+    /// <summary>The services layer start-up (ad adapter name, then the services themselves).</summary>
+    private void InitAds()
+    {
+        Services.ServicesStart.Run(Scene);
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using BUI;
+using Hopstead.Engine;
+using Hopstead.Engine.Audio;
+using Hopstead.Engine.Mathematics;
+using Hopstead.Engine.UI;
+using Hopstead.Game.Content;
+using Hopstead.Game.UI;
+
+namespace Hopstead.Game.SceneSetup;
+
+/// <summary>Builds the screen tree: the master canvas with the hero choice, the counters and the exit question.</summary>
+internal static class ScreensBuilder
+{
+    private static readonly Color Panel = Color.FromBytes(255, 248, 231);
+    private static readonly Color Ink = Color.FromBytes(70, 52, 38);
+    private static readonly Color Accent = Color.FromBytes(242, 142, 43);
+    private static readonly Color Gold = Color.FromBytes(255, 201, 40);
+    private static readonly Color Gem = Color.FromBytes(80, 200, 255);
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.45f);
+
+    public static Template Template(IReadOnlyList<HeroChoice> heroes) => new("screens", scene =>
+    {
+        var root = scene.CreateObject("GUI");
+        root.Layer = 5;
+        root.AddComponent<Canvas>().SortOrder = 10;
+        root.AddComponent<AudioSource>();
+        var gui = root.AddComponent<GUIController>();
+
+        gui.chooseHeroScreen = ChooseHero(scene, root, heroes);
+        (gui.coinsScreen, gui.coins) = Counter(scene, root, "coinsScreen", new Vector2(40, -40), Gold, UiShape.Ellipse);
+        (gui.diamondsScreen, gui.diamonds) = Counter(scene, root, "diamondsScreen", new Vector2(40, -150), Gem, UiShape.Diamond);
+        gui.exitScreen = Exit(scene, root);
+        return root;
+    });
+
+    private static UICanvas Screen(Scene scene, SceneObject root, string name, ShowCanvasMode mode)
+    {
+        var o = scene.CreateObject(name, root.Transform);
+        o.Layer = 5;
+        RectTransform.Of(o).StretchToParent();
+        var c = o.AddComponent<UICanvas>();
+        c.CanvasName = name;
+        c.ShowMode = mode;
+        return c;
+    }
+
+    private static SceneObject Box(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size,
+        Color color, UiShape shape = UiShape.RoundedRectangle, float roundness = 0.3f, bool raycast = true)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Layer = 5;
+        var rt = o.AddComponent<RectTransform>();
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.Pivot = anchor;
+        rt.AnchoredPosition = pos;
+        rt.SizeDelta = size;
+        var img = o.AddComponent<Image>();
+        img.Color = color;
+        img.Shape = shape;
+        img.Roundness = roundness;
+        img.RaycastTarget = raycast;
+        return o;
+    }
+
+    private static Text Label(Scene scene, Transform parent, string text, float size, Color color, Vector2 pos = default, Vector2? box = null, TextAlign align = TextAlign.Center)
+    {
+        var o = scene.CreateObject("label", parent);
+        o.Layer = 5;
+        var rt = o.AddComponent<RectTransform>();
+        rt.AnchoredPosition = pos;
+        rt.SizeDelta = box ?? new Vector2(600, size * 1.6f);
+        var t = o.AddComponent<Text>();
+        t.Value = text;
+        t.FontSize = size;
+        t.Color = color;
+        t.Align = align;
+        t.Wrap = false;
+        return t;
+    }
+
+    private static UIElement Animated(SceneObject o, Vector2 hiddenOffset, float delay = 0f)
+    {
+        var e = o.AddComponent<UIElement>();
+        e.EnableAnimationsIn = e.EnableAnimationsOut = true;
+        var set = new AnimationsSet
+        {
+            BaseAnimationSlide = new AnimationInOutSlide { Enabled = true, Duration = 0.4f, Delay = delay, HiddenElementOffset = hiddenOffset },
+        };
+        e.AnimationsIn = set;
+        e.AnimationsOut = set;
+        return e;
+    }
+
+    private static UICanvas ChooseHero(Scene scene, SceneObject root, IReadOnlyList<HeroChoice> heroes)
+    {
+        var screen = Screen(scene, root, "chooseHeroScreen", ShowCanvasMode.SingleSync);
+        var bg = Box(scene, screen.Transform, "backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Dim, UiShape.Rectangle);
+        var title = Box(scene, screen.Transform, "title", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(900, 130), Panel);
+        Label(scene, title.Transform, "Choose your hero", 64, Ink);
+        Animated(title, new Vector2(0, 400));
+        _ = bg;
+
+        float spacing = 480f;
+        for (int i = 0; i < heroes.Count; i++)
+        {
+            var h = heroes[i];
+            float x = (i - (heroes.Count - 1) / 2f) * spacing;
+            var card = Box(scene, screen.Transform, $"hero {h.Id}", new Vector2(0.5f, 0.5f), new Vector2(x, -40), new Vector2(400, 560), Panel);
+            card.AddComponent<Button>();
+            Figure(scene, card.Transform, h.Look);
+            Label(scene, card.Transform, h.Name, 44, Ink, new Vector2(0, -150), new Vector2(380, 70));
+            var pick = Box(scene, card.Transform, "pick", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(260, 84), Accent, raycast: false);
+            Label(scene, pick.Transform, "Play!", 44, Color.White);
+            var e = card.AddComponent<UIButton>();
+            e.EnableAnimationsIn = e.EnableAnimationsOut = true;
+            var set = new AnimationsSet
+            {
+                BaseAnimationSlide = new AnimationInOutSlide { Enabled = true, Duration = 0.45f, Delay = 0.1f * i, HiddenElementOffset = new Vector2(0, -1200) },
+            };
+            e.AnimationsIn = set;
+            e.AnimationsOut = set;
+            card.AddComponent<ChooseHeroButton>().HeroId = h.Id;
+        }
+        return screen;
+    }
+
+    /// <summary>A flat picture of the hero in its colours: legs, body, arms, head.</summary>
+    private static void Figure(Scene scene, Transform parent, HeroSwatch look)
+    {
+        Box(scene, parent, "legs", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(90, 70), look.Legs, UiShape.Rectangle, raycast: false);
+        Box(scene, parent, "arms", new Vector2(0.5f, 0.5f), new Vector2(0, 95), new Vector2(190, 44), look.Arms, UiShape.RoundedRectangle, 0.4f, false);
+        Box(scene, parent, "body", new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(120, 110), look.Body, UiShape.RoundedRectangle, 0.2f, false);
+        Box(scene, parent, "head", new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(104, 100), look.Head, UiShape.RoundedRectangle, 0.25f, false);
+        Box(scene, parent, "eyeL", new Vector2(0.5f, 0.5f), new Vector2(-22, 198), new Vector2(14, 18), Ink, UiShape.Rectangle, raycast: false);
+        Box(scene, parent, "eyeR", new Vector2(0.5f, 0.5f), new Vector2(22, 198), new Vector2(14, 18), Ink, UiShape.Rectangle, raycast: false);
+        if (look.Hat is { } hat)
+            Box(scene, parent, "hat", new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(150, 36), hat, UiShape.RoundedRectangle, 0.4f, false);
+    }
+
+    private static (UICanvas, Text) Counter(Scene scene, SceneObject root, string name, Vector2 pos, Color icon, UiShape iconShape)
+    {
+        var screen = Screen(scene, root, name, ShowCanvasMode.AlwaysVisible);
+        var pill = Box(scene, screen.Transform, "pill", new Vector2(0f, 1f), pos, new Vector2(300, 90), new Color(0.12f, 0.16f, 0.22f, 0.55f), roundness: 0.5f, raycast: false);
+        Box(scene, pill.Transform, "icon", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(66, 66), icon, iconShape, raycast: false);
+        var text = Label(scene, pill.Transform, "0", 52, Color.White, new Vector2(40, 0), new Vector2(200, 80), TextAlign.Left);
+        Animated(pill, new Vector2(-500, 0));
+        return (screen, text);
+    }
+
+    private static UICanvas Exit(Scene scene, SceneObject root)
+    {
+        var screen = Screen(scene, root, "exitScreen", ShowCanvasMode.Additive);
+        Box(scene, screen.Transform, "backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Dim, UiShape.Rectangle);
+        var panel = Box(scene, screen.Transform, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 420), Panel);
+        Label(scene, panel.Transform, "Leave the island?", 60, Ink, new Vector2(0, 90));
+        Label(scene, panel.Transform, "Your farm is saved.", 38, Ink * 0.9f, new Vector2(0, 20));
+        var yes = Box(scene, panel.Transform, "confirm", new Vector2(0.5f, 0f), new Vector2(-180, 50), new Vector2(300, 100), Accent);
+        Label(scene, yes.Transform, "Quit", 46, Color.White);
+        var no = Box(scene, panel.Transform, "cancel", new Vector2(0.5f, 0f), new Vector2(180, 50), new Vector2(300, 100), Color.FromBytes(92, 184, 92));
+        Label(scene, no.Transform, "Keep playing", 40, Color.White);
+        Animated(panel, new Vector2(0, -900));
+        Button(yes, () => Core.GameEngine.instance?.ExitConfirm());
+        Button(no, () => Core.GameEngine.instance?.ExitCancel());
+        return screen;
+    }
+
+    private static void Button(SceneObject o, Action onClick)
+    {
+        o.AddComponent<Button>();
+        var b = o.AddComponent<UIButton>();
+        b.OnClick.AddListener(onClick);
+    }
+}
+
+/// <summary>What the hero choice shows of one hero.</summary>
+internal sealed record HeroChoice(int Id, string Name, HeroSwatch Look);
+
+internal sealed record HeroSwatch(Color Body, Color Head, Color Arms, Color Legs, Color? Hat);
