@@ -31,10 +31,11 @@ public sealed partial class GameEngine
         {
             var input = Scene.Input;
             Direction d;
-            if (input.KeyPressed(Key.Left)) d = Direction.LEFT;
-            else if (input.KeyPressed(Key.Right)) d = Direction.RIGHT;
-            else if (input.KeyPressed(Key.Up)) d = Direction.FORWARD;
-            else if (input.KeyPressed(Key.Down)) d = Direction.BACK;
+            // WASD by physical key is a desktop courtesy beside the arrows, in the same priority.
+            if (input.KeyPressed(Key.Left) || input.KeyPressed(Key.A)) d = Direction.LEFT;
+            else if (input.KeyPressed(Key.Right) || input.KeyPressed(Key.D)) d = Direction.RIGHT;
+            else if (input.KeyPressed(Key.Up) || input.KeyPressed(Key.W)) d = Direction.FORWARD;
+            else if (input.KeyPressed(Key.Down) || input.KeyPressed(Key.S)) d = Direction.BACK;
             else return;
             Player.Move(d);
             // The tutorial advances here.
@@ -70,6 +71,11 @@ public sealed partial class GameEngine
     {
         if (Scene.Input.KeyPressed(Key.Escape)) CheckBack();
     }
+
+    /// <summary>The options button: shows the settings screen once it exists.</summary>
+    public void OpenSettings() => guiController?.optionsScreen?.show();
+
+    public void CloseSettings() => guiController?.optionsScreen?.hide();
 
     public void ExitConfirm() => Scene.Application.Quit();
 

@@ -124,6 +124,7 @@ public sealed partial class GameEngine
         var gui = guiController;
         if (gui is null) return;
         gui.PrepareForGameplay(false, false);
+        gui.ShowHomeInfo();
         UpdateCoins(totalCoins);
         UpdateDiamonds();
         // Home progress, cards, tutorials, gift planes, day/night, keys and the daily reward join here.

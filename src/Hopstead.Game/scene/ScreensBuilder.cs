@@ -30,6 +30,7 @@ internal static class ScreensBuilder
         gui.chooseHeroScreen = ChooseHero(scene, root, heroes);
         (gui.coinsScreen, gui.coins) = Counter(scene, root, "coinsScreen", new Vector2(40, -40), Gold, UiShape.Ellipse);
         (gui.diamondsScreen, gui.diamonds) = Counter(scene, root, "diamondsScreen", new Vector2(40, -150), Gem, UiShape.Diamond);
+        gui.homeScreen = Home(scene, root);
         gui.exitScreen = Exit(scene, root);
         return root;
     });
@@ -146,6 +147,17 @@ internal static class ScreensBuilder
         var text = Label(scene, pill.Transform, "0", 52, Color.White, new Vector2(40, 0), new Vector2(200, 80), TextAlign.Left);
         Animated(pill, new Vector2(-500, 0));
         return (screen, text);
+    }
+
+    // The home bar: for now the options button, whose settings screen comes with the sound settings.
+    private static UICanvas Home(Scene scene, SceneObject root)
+    {
+        var screen = Screen(scene, root, "homeScreen", ShowCanvasMode.AlwaysVisible);
+        var options = Box(scene, screen.Transform, "options", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(220, 90),
+            new Color(0.12f, 0.16f, 0.22f, 0.55f), roundness: 0.5f);
+        Label(scene, options.Transform, "Options", 40, Color.White);
+        Button(options, () => Core.GameEngine.instance?.OpenSettings());
+        return screen;
     }
 
     private static UICanvas Exit(Scene scene, SceneObject root)

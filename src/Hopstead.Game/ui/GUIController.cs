@@ -35,6 +35,9 @@ public sealed class GUIController : UIMasterCanvas
         diamondsScreen?.show();
     }
 
+    /// <summary>Shows the home bar (the options button now; the farm progress joins it later).</summary>
+    public void ShowHomeInfo() => homeScreen?.show();
+
     public void updateCoins(long c)
     {
         if (coins != null) coins.Value = c.ToString(CultureInfo.InvariantCulture);
