@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 using Hopstead.Desktop.Tests.Support;
+using Hopstead.Desktop.Tests.Window;
 using Hopstead.Engine.Platform;
 using Hopstead.Engine.Storage;
 
@@ -56,6 +59,37 @@ public class ProgramRunTests
         Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), "the run did not end on SIGTERM");
         Assert.Equal(0, p.ExitCode);
         Assert.Contains("quit: signal", rest);
+    }
+
+    [Fact]
+    public void A_headless_pick_and_twenty_seconds_of_hops_exit_0_and_store_the_coins_the_runs_and_the_hero()
+    {
+        using var dir = new TempDir();
+        string script = dir.File("play.txt");
+        var card = GameLayout.Default.MiddleCardFraction;
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"{GameLayout.PickAt} click {card.X:0.####} {card.Y:0.####}\n");
+        // A square walk (left, up, right, down) that stays on the island; 41 hops end one cell left of the start.
+        string[] keys = { "Left", "Up", "Right", "Down" };
+        for (int i = 0; i <= 40; i++) text.Append(CultureInfo.InvariantCulture, $"{2 + 0.5 * i} key {keys[i % 4]}\n");
+        text.Append("22.5 quit\n");
+        File.WriteAllText(script, text.ToString());
+
+        var r = HopsteadProgram.Run(new[] { "--headless", "--seconds", "60", "--data-dir", dir.Path, "--input", script, "--stats" });
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        // A headless run logs game exceptions and goes on, so the exit code alone would hide them.
+        Assert.DoesNotContain("Exception in ", r.Stderr);
+        int frames = int.Parse(r.Stdout.Split(' ')[1]["frames=".Length..], CultureInfo.InvariantCulture);
+        Assert.InRange(frames, 1350, 1352);
+
+        var prefs = HopsteadProgram.Run(new[] { "--print-prefs", "--data-dir", dir.Path });
+        Assert.True(prefs.ExitCode == 0, prefs.Stderr);
+        var lines = prefs.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("pv_RUNS_NUMBER\tint\t1", lines);
+        Assert.Contains("fher9g94297yry73dt68et673\tstring\t1}-1}0", lines);
+        var coins = Assert.Single(lines, l => l.StartsWith("pv_COINS\t", StringComparison.Ordinal)).Split('\t');
+        // The start cell pays one; ready grass met on the walk pays more.
+        Assert.True(long.Parse(coins[2], CultureInfo.InvariantCulture) > 1, $"the coin total is {coins[2]}");
     }
 
     [Theory]

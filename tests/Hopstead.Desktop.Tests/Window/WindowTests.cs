@@ -1,17 +1,21 @@
 using System.Globalization;
 using System.Numerics;
-using Hopstead.Desktop.Demo;
 using Hopstead.Desktop.Tests.Support;
 using Hopstead.Desktop.Window;
 using Hopstead.Engine.Mathematics;
+using static Hopstead.Desktop.Tests.Support.Pixels;
 
 namespace Hopstead.Desktop.Tests.Window;
 
 /// <summary>The real window under Xvfb: what the screenshots show where the engine says things are.</summary>
-public class WindowTests
+public class WindowTests : IClassFixture<PickAndHopRun>
 {
-    private const int W = 1280, H = 720;
-    private static readonly DemoLayout Layout = new(W, H);
+    private const int W = PickAndHopRun.W, H = PickAndHopRun.H;
+    private readonly PickAndHopRun run;
+
+    public WindowTests(PickAndHopRun run) => this.run = run;
+
+    private GameLayout Layout => run.Layout;
 
     private static RunResult RunWindow(TempDir dir, string shot, params string[] extra)
     {
@@ -25,52 +29,82 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void The_window_opens_and_the_screenshot_shows_the_sea_and_the_title_where_they_are()
+    public void A_fresh_start_shows_the_hero_choice_title_on_its_light_panel_over_the_dimmed_sea()
     {
-        using var dir = new TempDir();
-        string shot = dir.File("shot.png");
-        RunWindow(dir, shot);
-        var png = PngImage.Load(shot);
+        var png = run.FirstScreen;
         Assert.Equal((W, H), (png.Width, png.Height));
 
-        Assert.True(Layout.SeaPixels.Count >= 3, "the layout found too little open sea to test");
-        foreach (var p in Layout.SeaPixels)
-        {
-            var c = png[(int)p.X, (int)p.Y];
-            Assert.True(Near(c, DemoScene.SeaColor, 3), $"sea at {p} is {c}");
-        }
+        var text = Layout.TitleTextRect;
+        var panel = Layout.TitlePanelRect;
+        int ink = Count(png, text, c => Near(c, Layout.TitleInkColor, 24));
+        int paper = Count(png, text, c => Near(c, Layout.TitlePanelColor, 2));
+        Assert.True(ink > text.Z * text.W * 0.03f, $"only {ink} dark title pixels in {text}");
+        Assert.True(paper > text.Z * text.W * 0.4f, $"only {paper} panel-coloured pixels around the title letters");
+        // The panel beside the text, clear of its rounded ends, is the panel colour and nothing else.
+        var beside = new Vector4(panel.X + panel.W * 0.5f, panel.Y + panel.W * 0.25f, text.X - 4 - (panel.X + panel.W * 0.5f), panel.W * 0.5f);
+        Assert.True(beside.Z > 10, $"no panel to test beside the title: {panel} holds {text}");
+        Assert.Equal(0, Count(png, beside, c => !Near(c, Layout.TitlePanelColor, 2)));
 
-        var t = Layout.TitleRect;
-        int light = LightPixels(png, t);
-        Assert.True(light > t.Z * t.W * 0.01f, $"only {light} light pixels where the title is");
-        // Open sea below the island, left of the button, has none: the light pixels are the letters.
-        Assert.Equal(0, LightPixels(png, new Vector4(0, H * 0.72f, Layout.ButtonRect.X - 20, H * 0.1f)));
+        var backdrop = Layout.BackdropColor;
+        var dimSea = Color.Lerp(Layout.SeaColor, new Color(backdrop.R, backdrop.G, backdrop.B), backdrop.A);
+        Assert.True(Layout.DimSeaPixels.Count >= 5, "the layout found too little open sea to test");
+        foreach (var p in Layout.DimSeaPixels)
+            Assert.True(Near(At(png, p), dimSea, 3), $"sea under the backdrop at {p} is {At(png, p)}, not {dimSea}");
 
-        Assert.Equal($"{W}x{H}", File.ReadAllText(dir.File(WindowSizeFile.FileName)).Trim());
+        // The counters come with the island, not before.
+        Assert.Equal(0, Count(png, Layout.CoinTextRect, Light));
+        Assert.Equal($"{W}x{H}", File.ReadAllText(Path.Combine(run.DataDir, WindowSizeFile.FileName)).Trim());
     }
 
     [WindowFact]
-    public void A_scripted_click_on_the_button_changes_what_the_screenshot_shows()
+    public void A_scripted_click_on_the_middle_card_clears_the_hero_choice_and_shows_the_island_in_the_sea()
     {
-        using var dir = new TempDir();
-        string before = dir.File("plain.png"), after = dir.File("clicked.png"), mid = dir.File("mid.png");
-        var c = Layout.ButtonCentreFraction;
-        string script = dir.File("click.txt");
-        File.WriteAllText(script, string.Create(CultureInfo.InvariantCulture,
-            $"# press the demo button\n0.5 click {c.X:0.####} {c.Y:0.####}\n0.6 screenshot {mid}\n"));
+        var before = run.FirstScreen;
+        var after = run.LastFrame;
 
-        RunWindow(dir, before);
-        RunWindow(dir, after, "--input", script);
-        Assert.True(File.Exists(mid), "the script's own screenshot was not written");
+        Assert.True(Layout.SeaPixels.Count >= 5, "the layout found too little open sea to test");
+        foreach (var p in Layout.SeaPixels)
+            Assert.True(Near(At(after, p), Layout.SeaColor, 3), $"open sea at {p} is {At(after, p)}, not {Layout.SeaColor}");
+        // Where the title's panel was, beside its letters, the sea shows through.
+        var underTitle = Layout.SeaPixels
+            .Where(p => GameLayout.Inside(Layout.TitlePanelRect, p) && !GameLayout.Inside(Layout.TitleTextRect, p)).ToList();
+        Assert.NotEmpty(underTitle);
+        foreach (var p in underTitle)
+            Assert.True(Near(At(before, p), Layout.TitlePanelColor, 2), $"the title panel at {p} was {At(before, p)}");
 
-        var a = PngImage.Load(before);
-        var b = PngImage.Load(after);
-        var r = Layout.ButtonRect;
-        // Inside the rounded button, off its text: the colour itself.
-        int x = (int)(r.X + r.Z * 0.1f), y = (int)(r.Y + r.W * 0.5f);
-        Assert.True(Near(a[x, y], DemoScene.ButtonColor, 3), $"unclicked button is {a[x, y]}");
-        Assert.True(Near(b[x, y], DemoScene.ButtonClickedColor, 3), $"clicked button is {b[x, y]}");
-        Assert.True(MeanDifference(a, b, r) > 20, "the button region looks the same after the click");
+        // The start cell, left by the hop: its sand top or the grass regrowing on it.
+        var cell = Layout.Data.Palette.Cell;
+        var sand = Layout.LitFromAbove(ParseHex(cell.Top));
+        var grass = new[] { cell.GrassGrowing, cell.GrassReady, cell.GrassGrowing2, cell.GrassReady2 }.Select(ParseHex).ToArray();
+        bool Island((byte R, byte G, byte B, byte A) c) => Near(c, sand, 4) || grass.Any(g => SameHue(c, g));
+        var top = Layout.StartCellTopPixel;
+        var around = new Vector4(top.X - 6, top.Y - 6, 13, 13);
+        int island = Count(after, around, Island);
+        Assert.True(island >= 13 * 13 * 0.8, $"only {island} of 169 pixels round the start cell's top {top} look like sand or grass");
+        Assert.Equal(0, Count(before, around, Island));
+    }
+
+    [WindowFact]
+    public void After_a_scripted_pick_and_hop_the_hero_stands_on_the_island_and_the_coin_counter_shows_its_digits()
+    {
+        // The headless host, playing the same script, puts the middle card's hero one cell left of the start.
+        Assert.Equal(1, Layout.HeroId);
+        Assert.True(Vector3.Distance(Layout.HeroPosition, new Vector3(-1f, 1f, 0f)) < 0.01f, $"the hero is at {Layout.HeroPosition}");
+
+        var png = run.LastFrame;
+        var shirt = Layout.ShirtColor(Layout.HeroId);
+        var c = Layout.HeroChestPixel;
+        var hero = new Vector4(c.X - 32, c.Y - 32, 64, 72);
+        int near = Count(png, hero, p => SameHue(p, shirt));
+        int all = Count(png, new Vector4(0, 0, png.Width, png.Height), p => SameHue(p, shirt));
+        Assert.True(near >= 60, $"only {near} pixels of the shirt colour {shirt} round {c}");
+        Assert.True(all - near <= 5, $"{all - near} pixels of the shirt colour away from the hero");
+
+        // Text "1": the coin eaten with the start cell.
+        Assert.Contains("1", Layout.TextsAtEnd);
+        var digits = Layout.CoinTextRect;
+        int light = Count(png, digits, Light);
+        Assert.True(light >= 40, $"only {light} light pixels where the coin counter's digits are ({digits})");
     }
 
     [WindowFact]
@@ -90,20 +124,19 @@ public class WindowTests
     public void F11_goes_fullscreen_without_forgetting_the_window_size_and_F3_shows_the_overlay()
     {
         using var dir = new TempDir();
-        string plain = dir.File("plain.png"), keyed = dir.File("keyed.png"), script = dir.File("keys.txt");
+        string keyed = dir.File("keyed.png"), script = dir.File("keys.txt");
         File.WriteAllText(script, "0.2 key F11\n0.4 key F3\n");
-        RunWindow(dir, plain);
         RunWindow(dir, keyed, "--input", script);
 
-        var a = PngImage.Load(plain);
+        var plain = run.FirstScreen;
         var b = PngImage.Load(keyed);
         Assert.True(b.Width * b.Height > W * H, $"fullscreen is {b.Width}x{b.Height}, no bigger than the window");
         Assert.Equal($"{W}x{H}", File.ReadAllText(dir.File(WindowSizeFile.FileName)).Trim());
 
-        // The overlay's dark box sits in the top-left corner, where the plain run shows open sea.
+        // The overlay's dark box sits in the top-left corner, where the hero choice alone shows the dimmed sea.
         var corner = new Vector4(10, 10, 60, 16);
-        Assert.Equal(0, DarkPixels(a, corner));
-        Assert.True(DarkPixels(b, corner) > 200, "no overlay in the top-left corner");
+        Assert.Equal(0, Count(plain, corner, Dark));
+        Assert.True(Count(b, corner, Dark) > 200, "no overlay in the top-left corner");
     }
 
     [WindowFact]
@@ -121,45 +154,8 @@ public class WindowTests
         Assert.Equal("900x500", File.ReadAllText(dir.File(WindowSizeFile.FileName)).Trim());
     }
 
-    private static bool Near((byte R, byte G, byte B, byte A) c, Color expected, int tolerance) =>
-        Math.Abs(c.R - expected.R8) <= tolerance && Math.Abs(c.G - expected.G8) <= tolerance && Math.Abs(c.B - expected.B8) <= tolerance;
+    // Darker than the dimmed sea: the overlay's box over it.
+    private static bool Dark((byte R, byte G, byte B, byte A) c) => Math.Max(c.R, Math.Max(c.G, c.B)) < 60;
 
-    private static int LightPixels(PngImage png, Vector4 r)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, (int)r.Y); y < Math.Min(png.Height, (int)(r.Y + r.W)); y++)
-        for (int x = Math.Max(0, (int)r.X); x < Math.Min(png.Width, (int)(r.X + r.Z)); x++)
-        {
-            var c = png[x, y];
-            if (Math.Min(c.R, Math.Min(c.G, c.B)) >= 220) n++;
-        }
-        return n;
-    }
-
-    private static int DarkPixels(PngImage png, Vector4 r)
-    {
-        int n = 0;
-        for (int y = (int)r.Y; y < (int)(r.Y + r.W); y++)
-        for (int x = (int)r.X; x < (int)(r.X + r.Z); x++)
-        {
-            var c = png[x, y];
-            if (c.B < 110 && c.G < 110) n++;
-        }
-        return n;
-    }
-
-    private static double MeanDifference(PngImage a, PngImage b, Vector4 r)
-    {
-        double sum = 0;
-        int n = 0;
-        for (int y = (int)r.Y; y < (int)(r.Y + r.W); y++)
-        for (int x = (int)r.X; x < (int)(r.X + r.Z); x++)
-        {
-            var p = a[x, y];
-            var q = b[x, y];
-            sum += (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B)) / 3.0;
-            n++;
-        }
-        return n == 0 ? 0 : sum / n;
-    }
+    private static Color ParseHex(string s) => Color.TryParseHex(s, out var c) ? c : throw new InvalidOperationException($"'{s}' is not a colour");
 }
