@@ -1,5 +1,6 @@
 using Hopstead.Engine.Tweening;
 using Hopstead.Game.Core;
+using Hopstead.Game.Sound;
 using Hopstead.Game.World;
 
 namespace Hopstead.Game.Characters;
@@ -23,7 +24,7 @@ public partial class Character
         tw = Transform.DoRotate(new System.Numerics.Vector3(0f, yaw, 0f), TurnTime);
         currentDest = p;
         jumping = true;
-        // The sound engine plays JUMP here for the hero.
+        if (IsHero) SoundEngine.instance?.playEffectClip(GameplayEffect.JUMP);
     }
 
     /// <summary>The end of a jump: stand, then run the landing chain on the current cell.</summary>

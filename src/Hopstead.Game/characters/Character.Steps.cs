@@ -3,6 +3,7 @@ using Hopstead.Engine;
 using Hopstead.Engine.Mathematics;
 using Hopstead.Engine.Tweening;
 using Hopstead.Game.Core;
+using Hopstead.Game.Sound;
 using Hopstead.Game.World;
 
 namespace Hopstead.Game.Characters;
@@ -100,7 +101,7 @@ public partial class Character
     {
         var coin = GameEngine.instance?.SpawnCoin(Transform.Position + new Vector3(0f, 0.5f, 0f), false);
         coin?.JumpTo(pos);
-        // The sound engine plays BOUGHT for a field, else COIN, here.
+        SoundEngine.instance?.playSpecialEffect(field ? SpecialEffect.BOUGHT : SpecialEffect.COIN);
     }
 
     /// <summary>Takes off the worn hat (shrinking unless immediate), then wears the given one.</summary>

@@ -6,6 +6,8 @@ public sealed class LevelFile : IContentFile
     public CellData?[]? cells { get; init; }
     /// <summary>Index into <see cref="cells"/>: hero start and first camera target.</summary>
     public int? characterSpawnCell { get; init; }
+    /// <summary>The level camera's framings, pan limits and distance reference; defaults when absent.</summary>
+    public LevelCameraData? camera { get; init; }
 
     public void Validate(List<string> problems)
     {
@@ -30,6 +32,8 @@ public sealed class LevelFile : IContentFile
                 else seen.Add((x, z), i);
             }
         }
+
+        camera?.Validate(problems);
 
         if (characterSpawnCell is not { } spawn) problems.Add("characterSpawnCell: missing");
         else if (cells is { Length: > 0 })

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hopstead.Engine;
 using Hopstead.Game.Characters;
 using Hopstead.Game.Farm;
+using Hopstead.Game.Sound;
 using Hopstead.Game.State;
 using Hopstead.Game.World;
 
@@ -48,7 +49,7 @@ public sealed partial class GameEngine
     {
         if (coinTemplate is null) return null;
         var coin = Scene.Instantiate(coinTemplate, position).GetComponent<Coin>();
-        // The sound engine plays COIN here when playSound is set.
+        if (playSound) SoundEngine.instance?.playSpecialEffect(SpecialEffect.COIN);
         return coin;
     }
 
@@ -71,7 +72,8 @@ public sealed partial class GameEngine
         }
         if (pl == Player)
         {
-            // The camera aligns, rescues, treasures, the collect-all offer and the upgrade button react here.
+            levelCamera?.Align(1f, false);
+            // Rescues, treasures, the collect-all offer and the upgrade button react here.
         }
         if (updateOrder)
         {

@@ -9,6 +9,7 @@ public sealed partial class GameEngine
     {
         HandleInput();
         HandleDebugKeys();
+        HandleSoundKeys();
         // The collect-all offer is checked here.
         SaveStateIfNeeded();
         // The day/night countdown advances here.

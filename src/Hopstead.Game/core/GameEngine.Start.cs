@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopstead.Engine;
+using Hopstead.Game.Sound;
 using Hopstead.Game.State;
 using Hopstead.Game.World;
 
@@ -42,7 +43,7 @@ public sealed partial class GameEngine
         if (vals.WasCharacterChosen()) OnCharacterChosen(false);
         else
         {
-            // The sound engine plays LIGHT_NOTIFICATION here.
+            SoundEngine.instance?.playUIClip(UIClipType.LIGHT_NOTIFICATION);
             guiController?.ShowChooseCharacter();
         }
         InitAds();
@@ -51,7 +52,8 @@ public sealed partial class GameEngine
     /// <summary>The hero choice: stores the hero and, with no opening sequence yet, starts at once.</summary>
     public void HandleHeroChoose(int heroId)
     {
-        // The sound engine plays CLICK here; the analytics reporter records the choice.
+        SoundEngine.instance?.playUIClip(UIClipType.CLICK);
+        // The analytics reporter records the choice here.
         guiController?.HideCharacterChoose();
         PlayerVals.instance?.SetCharacterToLoad(heroId);
         // The opening sequence plays here and calls StartAfterIntro at its end; until it exists, start now.
@@ -76,7 +78,8 @@ public sealed partial class GameEngine
         SetUI(focus);
         vals.IncreaseRunsNumber();
         // First run: the level-start event is reported and the hero's hat unlocked here (analytics, hats).
-        // The level camera takes its start framing here; the music starts with the sound engine.
+        StartCamera(focus);
+        SoundEngine.instance?.playMusic(MusicType.DEFAULT);
     }
 
     /// <summary>Replaces the level in play with a fresh one from the template list.</summary>
@@ -103,7 +106,8 @@ public sealed partial class GameEngine
         if (Player != null) Scene.DestroyNow(Player.Object);
         Player = null;
         LoadPlayers();
-        // The level camera is initialised on the hero's start cell here.
+        var spawn = CurrentLevel?.characterSpawnCell;
+        if (spawn != null) levelCamera?.Init(spawn.animalDest ?? spawn.Transform);
     }
 
     public void LoadPlayers()

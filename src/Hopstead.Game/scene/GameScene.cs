@@ -9,8 +9,10 @@ using Hopstead.Game.Content;
 using Hopstead.Game.Core;
 using Hopstead.Game.Farm;
 using Hopstead.Game.Models;
+using Hopstead.Game.Sound;
 using Hopstead.Game.State;
 using Hopstead.Game.UI;
+using Hopstead.Game.World;
 
 namespace Hopstead.Game.SceneSetup;
 
@@ -23,8 +25,12 @@ public sealed record GameData(GameContent Content, Palette Palette)
         loader ??= ContentLoader.Locate();
         var content = loader.LoadAll();
         var palette = loader.Load<Palette>(Palette.FileName, camelCase: true);
-        return new GameData(content, palette);
+        var sounds = SoundLibrary.Synthesize(loader.Load<SoundsFile>(SoundsFile.FileName, camelCase: true));
+        return new GameData(content, palette) { Sounds = sounds };
     }
+
+    /// <summary>Every bank's clips, synthesized from content/sounds.json.</summary>
+    public required SoundLibrary Sounds { get; init; }
 }
 
 /// <summary>Assembles the game scene from content: camera, light, sea, the stores, the controller, templates and screens.</summary>
@@ -34,13 +40,15 @@ public static class GameScene
     {
         var game = data.Content.Game;
         scene.Render.BackgroundColor = Color.FromBytes(135, 206, 235);
-        scene.Render.AmbientColor = new Color(0.55f, 0.55f, 0.6f);
+        scene.Render.AmbientColor = new Color(0.42f, 0.43f, 0.48f);
 
-        var camera = BuildCamera(scene);
+        var levelCamera = BuildCamera(scene, data.Content.Levels.Count > 0 ? data.Content.Levels[0].camera : null);
+        var camera = levelCamera.cam!;
         var light = BuildLight(scene);
         SeaModel.Build(scene, data.Palette.Sea);
 
         scene.Instantiate(PlayerVals.MakeTemplate(game.ToPlayerValsSettings()));
+        SoundEngine.Create(scene, data.Sounds);
 
         var effects = EffectModels.Create(data.Palette.Effects);
         var materials = CellMaterials.Create(data.Palette.Cell, scene.Log);
@@ -59,6 +67,7 @@ public static class GameScene
         engine.coinTemplate = CoinTemplate(data.Palette.Coin);
         engine.shadowTemplate = ShadowTemplate(data.Palette.Shadow);
         engine.guiController = gui;
+        engine.levelCamera = levelCamera;
         engine.ProgressLevels = game.ProgressLevels?.Where(p => p != null).Select(p => p!).ToArray() ?? Array.Empty<ProgressLevel>();
         engine.currentProgress = game.currentProgress;
         engine.VideoFactor = game.VideoFactor;
@@ -70,16 +79,37 @@ public static class GameScene
         engine.infoTime = game.infoTime;
     }
 
-    // The starter island lies around x -2..1, z 0..3; the camera looks at it from -z, 45° down.
-    private static Camera BuildCamera(Scene scene)
+    // The level camera starts in the game framing around the hero's start; the framings and pan limits come from the level file.
+    private static LevelCamera BuildCamera(Scene scene, LevelCameraData? file)
     {
+        var data = file ?? LevelCameraData.Default;
         var o = scene.CreateObject("Main Camera");
-        var focus = new Vector3(-0.5f, 1f, 1.1f);
-        o.Transform.Position = focus + new Vector3(0f, 5.6f, -5.6f);
-        o.Transform.LookAt(focus);
         var cam = o.AddComponent<Camera>();
-        cam.FieldOfView = 38f;
-        return cam;
+        cam.FieldOfView = data.fieldOfView;
+        var rig = scene.CreateObject("CameraRig");
+        var zooms = new Transform[data.cameraZooms!.Length];
+        for (int i = 0; i < zooms.Length; i++)
+        {
+            var f = data.cameraZooms[i]!;
+            var z = scene.CreateObject(((CameraZoom)i).ToString(), rig.Transform);
+            z.Transform.Position = f.Position;
+            z.Transform.LookAt(f.LookAt);
+            zooms[i] = z.Transform;
+        }
+        o.Transform.Position = zooms[0].Position;
+        o.Transform.Rotation = zooms[0].Rotation;
+        var leftBack = scene.CreateObject("LeftBack", rig.Transform);
+        leftBack.Transform.Position = new Vector3(data.LeftBack.X, 0f, data.LeftBack.Y);
+        var rightFront = scene.CreateObject("RightFront", rig.Transform);
+        rightFront.Transform.Position = new Vector3(data.RightFront.X, 0f, data.RightFront.Y);
+        var level = o.AddComponent<LevelCamera>();
+        level.cam = cam;
+        level.destPoint = data.DestPoint;
+        level.cameraZooms = zooms;
+        level.leftBack = leftBack.Transform;
+        level.rightFront = rightFront.Transform;
+        level.ComputeFramings();
+        return level;
     }
 
     private static Light BuildLight(Scene scene)
@@ -88,7 +118,7 @@ public static class GameScene
         o.Transform.Rotation = Mathx.Euler(52f, -35f, 0f);
         var light = o.AddComponent<Light>();
         light.Color = Color.FromBytes(255, 246, 228);
-        light.Intensity = 1.05f;
+        light.Intensity = 0.72f;
         return light;
     }
 

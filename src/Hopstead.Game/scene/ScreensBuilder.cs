@@ -110,7 +110,7 @@ internal static class ScreensBuilder
             var card = Box(scene, screen.Transform, $"hero {h.Id}", new Vector2(0.5f, 0.5f), new Vector2(x, -40), new Vector2(400, 560), Panel);
             card.AddComponent<Button>();
             Figure(scene, card.Transform, h.Look);
-            Label(scene, card.Transform, h.Name, 44, Ink, new Vector2(0, -150), new Vector2(380, 70));
+            Label(scene, card.Transform, h.Name, 44, Ink, new Vector2(0, -100), new Vector2(380, 70));
             var pick = Box(scene, card.Transform, "pick", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(260, 84), Accent, raycast: false);
             Label(scene, pick.Transform, "Play!", 44, Color.White);
             var e = card.AddComponent<UIButton>();
@@ -181,6 +181,7 @@ internal static class ScreensBuilder
     {
         o.AddComponent<Button>();
         var b = o.AddComponent<UIButton>();
+        b.OnClick.AddListener(() => Sound.SoundEngine.instance?.playUIClip(Sound.UIClipType.CLICK));
         b.OnClick.AddListener(onClick);
     }
 }

@@ -38,8 +38,9 @@ public sealed partial class PlayerVals
 
     private static void AppendPlayerString(StringBuilder sb, Character c)
     {
-        // Rounded, not truncated: a cell at 3 may sit at 2.9999 in floats, and a hop in flight is nearest its cell.
-        Vector3 p = c.Transform.Position;
+        // The cell the character is registered on: mid-hop that is already the cell it lands on, while its
+        // body may still be nearer the old one. Rounded, not truncated: a cell at 3 may sit at 2.9999 in floats.
+        Vector3 p = c.GetCurrentCell() is { } cell ? cell.Transform.Position : c.Transform.Position;
         sb.Append(c.GetId().ToString(CultureInfo.InvariantCulture)).Append(SEPARATOR_LEVEL_2)
           .Append(((int)MathF.Round(p.X)).ToString(CultureInfo.InvariantCulture)).Append(SEPARATOR_LEVEL_2)
           .Append(((int)MathF.Round(p.Z)).ToString(CultureInfo.InvariantCulture));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hopstead.Engine;
 using Hopstead.Engine.Platform;
 using Hopstead.Engine.Tweening;
+using Hopstead.Game.Sound;
 
 namespace Hopstead.Game.World;
 
@@ -46,7 +47,7 @@ public sealed partial class Cell
             fx.Play();
             Scene.Destroy(fx.Object, 2f);
         }
-        // The sound engine plays BOUGHT here.
+        SoundEngine.instance?.playSpecialEffect(SpecialEffect.BOUGHT);
         Scene.Destroy(Object);
     }
 

@@ -18,7 +18,7 @@ public sealed partial class Level
     public void Pause(bool pauseMusic)
     {
         paused = true;
-        // The sound engine pauses the music here when pauseMusic is set.
+        if (pauseMusic) Sound.SoundEngine.instance?.pauseMusic();
         if (!started) return;
         // The animals pause here (animals).
         PauseCells();
@@ -27,7 +27,7 @@ public sealed partial class Level
     public void Resume()
     {
         paused = false;
-        // The sound engine resumes the music here.
+        Sound.SoundEngine.instance?.resumeMusic();
         if (!started) return;
         // The animals resume here (animals).
         ResumeCells();

@@ -41,7 +41,7 @@ public sealed partial class Level : Behaviour
         pathFinder.Init();
         SpawnInitial(show, loaded);
         // Detached islands are prepared here (expansion).
-        // The saved world string is applied here when loaded (saved world).
+        if (loaded) LoadFromPrefs(saved);
         // The base building starts with baseLevel and baseTimeout here, with its build particles on a new level (buildings).
         // Connected islands, complex orders, the first stranded animal and the enemy spawner start here.
         leftSideTreasure = Scene.Random.Value() < 0.5f;
@@ -110,11 +110,5 @@ public sealed partial class Level : Behaviour
     public void UpdateProductsNumber()
     {
         // The stock counters of the buildings are recounted here (buildings).
-    }
-
-    /// <summary>Writes the saved world string.</summary>
-    public void Save()
-    {
-        // The world string is written under levelKey here (saved world).
     }
 }

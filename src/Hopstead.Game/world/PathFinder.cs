@@ -45,5 +45,88 @@ public sealed class PathFinder
         other.AddNeighbour(cl);
     }
 
-    // A* over the neighbour links (with the cells' gCost, hCost and parent) comes with the workers' paths.
+    /// <summary>The cell stored at the grid position of a world point, or null.</summary>
+    public Cell? GetCellByPosition(Vector3 pos) => GetNode(pos);
+
+    /// <summary>Grid steps between two cells times 10 (one step costs 10).</summary>
+    public static int GetDistance(Cell a, Cell b)
+    {
+        var pa = a.Transform.Position;
+        var pb = b.Transform.Position;
+        return (Math.Abs(Mathx.RoundToInt(pa.X) - Mathx.RoundToInt(pb.X)) + Math.Abs(Mathx.RoundToInt(pa.Z) - Mathx.RoundToInt(pb.Z))) * 10;
+    }
+
+    // Open cells by (fCost, hCost, order of first append): the exact pick of a linear scan of the open list.
+    // A cell whose cost drops is queued again; the older entry is recognised as stale and skipped.
+    private readonly PriorityQueue<Cell, (int f, int h, int order)> open = new();
+    private int searchId;
+
+    /// <summary>
+    /// A* from the cell at <paramref name="startPosition"/> to the one at <paramref name="endPosition"/> over the
+    /// neighbour links, never through cells an AI may not enter. The path starts with the first step and ends
+    /// with the target; empty when start is the target; null when either cell is missing or no way exists.
+    /// </summary>
+    public List<Cell>? FindPath(Vector3 startPosition, Vector3 endPosition)
+    {
+        var start = GetNode(startPosition);
+        var target = GetNode(endPosition);
+        if (start == null || target == null) return null;
+
+        int search = ++searchId;
+        int order = 0;
+        open.Clear();
+        Touch(start, search);
+        start.gCost = 0;
+        start.hCost = GetDistance(start, target);
+        start.parent = null;
+        start.pathOrder = order++;
+        open.Enqueue(start, (start.fCost, start.hCost, start.pathOrder));
+
+        while (open.TryDequeue(out var current, out var key))
+        {
+            if (current.pathClosed || key.f != current.fCost || key.h != current.hCost) continue;
+            current.pathClosed = true;
+            if (current == target)
+            {
+                open.Clear();
+                return RetracePath(start, target);
+            }
+            var neighbours = current.neighbours;
+            for (int i = 0; i < neighbours.Count; i++)
+            {
+                var n = neighbours[i];
+                if (!n.CanBeEnteredByAI()) continue;
+                bool seen = n.pathSearch == search;
+                if (seen && n.pathClosed) continue;
+                int cost = current.gCost + GetDistance(current, n);
+                if (seen && cost >= n.gCost) continue;
+                if (!seen)
+                {
+                    Touch(n, search);
+                    n.pathOrder = order++;
+                }
+                n.gCost = cost;
+                n.hCost = GetDistance(n, target);
+                n.parent = current;
+                open.Enqueue(n, (n.fCost, n.hCost, n.pathOrder));
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The cells from the one after <paramref name="startNode"/> to <paramref name="targetNode"/>, following parents.</summary>
+    public static List<Cell> RetracePath(Cell startNode, Cell targetNode)
+    {
+        var path = new List<Cell>();
+        for (var c = targetNode; c != null && c != startNode; c = c.parent) path.Add(c);
+        path.Reverse();
+        return path;
+    }
+
+    private static void Touch(Cell c, int search)
+    {
+        c.pathSearch = search;
+        c.pathClosed = false;
+        c.pathOrder = -1;
+    }
 }

@@ -1,0 +1,39 @@
+using Hopstead.Game.Sound;
+
+namespace Hopstead.Game.Content;
+
+/// <summary>content/sounds.json: every bank's source settings and one synth recipe per clip.</summary>
+public sealed class SoundsFile : IContentFile
+{
+    public const string FileName = "sounds.json";
+
+    public int SampleRate { get; init; } = 44100;
+    public BankRecipe?[]? Banks { get; init; }
+
+    public void Validate(List<string> problems)
+    {
+        if (SampleRate is < 8000 or > 96000) Check.Add(problems, $"SampleRate: must be within 8000..96000, is {SampleRate}");
+        if (Banks is null)
+        {
+            problems.Add("Banks: missing");
+            return;
+        }
+        var seen = new Dictionary<ClipType, int>();
+        for (int i = 0; i < Banks.Length; i++)
+        {
+            string at = Check.At("Banks", i);
+            if (Banks[i] is not { } bank)
+            {
+                problems.Add(at + ": missing");
+                continue;
+            }
+            bank.Validate(problems, at, SampleRate);
+            if (bank.Type is not { } type) continue;
+            if (!Enum.IsDefined(type)) Check.Add(problems, $"{at}.Type: unknown bank {(int)type}");
+            else if (seen.TryGetValue(type, out int first)) Check.Add(problems, $"{at}.Type: {type} is already the bank of {Check.At("Banks", first)}");
+            else seen.Add(type, i);
+        }
+        foreach (var type in Enum.GetValues<ClipType>())
+            if (!seen.ContainsKey(type)) Check.Add(problems, $"Banks: no bank for {type}");
+    }
+}

@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Hopstead.Engine.Platform;
+using static Hopstead.Game.State.PlayerVals;
+
+namespace Hopstead.Game.World;
+
+// The world string: writing it at a save, reading it when the level starts. A bad record is skipped with
+// a log line naming it, so one broken entry never costs the rest of the island.
+public sealed partial class Level
+{
+    // Buildings, animals and roads fill these lists once they exist; until then their sections stay empty.
+    private static readonly BuildingRecord[] NoBuildings = Array.Empty<BuildingRecord>();
+    private static readonly int[] NoAnimals = Array.Empty<int>();
+    private static readonly RoadRecord?[] NoRoads = Array.Empty<RoadRecord?>();
+
+    private readonly StringBuilder worldText = new(256);
+
+    /// <summary>Stores the world string under <see cref="levelKey"/> and the base meta entries; the caller flushes.</summary>
+    public void Save()
+    {
+        string s = GetString();
+        Log.Info("Saving LEVEL: " + s);
+        Scene.Prefs.SetString(levelKey, s);
+        // The base building's upgrade buildings save their meta here (the seaport's order index).
+    }
+
+    /// <summary>The world string: meta, cells, buildings, animals and roads sections joined by '|'.</summary>
+    public string GetString()
+    {
+        var sb = worldText.Clear();
+        AppendWorld(sb, spawnedCells, NoBuildings, NoAnimals, NoRoads);
+        return sb.ToString();
+    }
+
+    /// <summary>Writes a world string from its parts; initial cells and empty road entries are skipped.</summary>
+    public static void AppendWorld(StringBuilder sb, IReadOnlyList<Cell> cells, IReadOnlyList<BuildingRecord> buildings,
+        IReadOnlyList<int> animals, IReadOnlyList<RoadRecord?> roads)
+    {
+        sb.Append(META_DATA).Append(SEPARATOR_COLON).Append(SEPARATOR_LEVEL_4);
+        WorldRecords.AppendSection(sb, CELLS, cells, static c => !c.IsInitial(), static (b, c) => c.AppendString(b), true);
+        sb.Append(SEPARATOR_LEVEL_4);
+        WorldRecords.AppendSection(sb, BUILDINGS, buildings, static _ => true, static (b, r) => r.AppendTo(b), false);
+        sb.Append(SEPARATOR_LEVEL_4);
+        WorldRecords.AppendSection(sb, ANIMALS, animals, static _ => true,
+            static (b, t) => b.Append(CultureInfo.InvariantCulture, $"{t}"), false);
+        sb.Append(SEPARATOR_LEVEL_4);
+        WorldRecords.AppendSection(sb, ROADS, roads, static r => r.HasValue, static (b, r) => r!.Value.AppendTo(b), true);
+    }
+
+    /// <summary>Restores the island from a stored world string.</summary>
+    public void LoadFromPrefs(string str)
+    {
+        Log.Info("Loading from " + str);
+        Parse(str);
+    }
+
+    /// <summary>Reads the sections in string order; unknown tags are ignored, a section without ':' is skipped.</summary>
+    public void Parse(string str)
+    {
+        foreach (string section in str.Split(SEPARATOR_LEVEL_4))
+        {
+            int colon = section.IndexOf(SEPARATOR_COLON);
+            if (colon < 0)
+            {
+                if (section.Length > 0) Log.Warning($"World section '{section}' skipped: no ':'");
+                continue;
+            }
+            string tag = section[..colon];
+            // A second ':' ends the body, as a split at ':' would.
+            string body = section[(colon + 1)..];
+            int extra = body.IndexOf(SEPARATOR_COLON);
+            if (extra >= 0) body = body[..extra];
+            switch (tag)
+            {
+                case CELLS: ParseCells(body); break;
+                case BUILDINGS: ParseBuildings(body); break;
+                case ANIMALS: ParseAnimals(body); break;
+                case ROADS: ParseRoads(body); break;
+            }
+        }
+    }
+
+    public void ParseCells(string body)
+    {
+        string[] pieces = body.Split(SEPARATOR_LEVEL_3);
+        Log.Info("Length of cells string: " + pieces.Length.ToString(CultureInfo.InvariantCulture));
+        foreach (string piece in pieces)
+        {
+            if (piece.Length == 0) continue;
+            if (!CellRecord.TryParse(piece, out var record, out string error))
+            {
+                Log.Warning($"Cell record '{piece}' skipped: {error}");
+                continue;
+            }
+            if (record.Upgrade < -1)
+            {
+                Log.Warning($"Cell record '{piece}' skipped: upgrade {record.Upgrade} is below -1");
+                continue;
+            }
+            if (pathFinder.GetNode(new Vector3(record.X, 0f, record.Z)) != null)
+            {
+                Log.Warning($"Cell record '{piece}' skipped: that place already has a cell");
+                continue;
+            }
+            var cell = SpawnCell(0, 0, false);
+            if (cell == null) return;
+            spawnedCells.Add(cell);
+            cell.Apply(record);
+            AddToNodes(cell);
+        }
+        // The expansion fields show 0.1 s later here (fields).
+    }
+
+    public void ParseBuildings(string body)
+    {
+        Log.Info("Parsing buildings");
+        foreach (string piece in body.Split(SEPARATOR_LEVEL_3))
+        {
+            if (piece.Length == 0) continue;
+            CreateBuildingFromString(piece);
+        }
+    }
+
+    /// <summary>Puts a saved building back on its cell; false (with a log line) when the record cannot be used.</summary>
+    public bool CreateBuildingFromString(string record)
+    {
+        if (!BuildingRecord.TryParse(record, out var r, out string error))
+        {
+            Log.Warning($"Building record '{record}' skipped: {error}");
+            return false;
+        }
+        var cell = GetNearestCell(new Vector3(r.X, 0f, r.Z), true);
+        if (cell == null)
+        {
+            Log.Warning($"Building record '{record}' skipped: no cell for it");
+            return false;
+        }
+        // No building data is known yet, so no type can be built: the record is dropped by name rather than faked.
+        // Here the building data of r.Type builds on the cell, takes r.Products products and reads r.Extra (buildings).
+        Log.Warning($"Building record '{record}' skipped: no building data for type {r.Type.ToString(CultureInfo.InvariantCulture)}");
+        return false;
+    }
+
+    public void ParseAnimals(string body)
+    {
+        foreach (string piece in body.Split(SEPARATOR_LEVEL_3))
+        {
+            if (piece.Length == 0) continue;
+            if (!WorldRecords.TryParseAnimal(piece, out int type, out string error))
+            {
+                Log.Warning($"Animal record '{piece}' skipped: {error}");
+                continue;
+            }
+            // An animal of this type goes on a random free cell here (animals).
+            Log.Warning($"Animal record '{piece}' skipped: no animal template for type {type.ToString(CultureInfo.InvariantCulture)}");
+        }
+    }
+
+    public void ParseRoads(string body)
+    {
+        Log.Info("Parsing roads");
+        foreach (string piece in body.Split(SEPARATOR_LEVEL_3))
+        {
+            if (piece.Length == 0) continue;
+            CreateRoadFromString(piece);
+        }
+    }
+
+    /// <summary>Finds the cell of a saved road; false when the record is bad or has no cell.</summary>
+    public bool CreateRoadFromString(string record)
+    {
+        if (!RoadRecord.TryParse(record, out var r, out string error))
+        {
+            Log.Warning($"Road record '{record}' skipped: {error}");
+            return false;
+        }
+        Log.Info("Getting cell for ROAD");
+        var cell = GetNearestCell(new Vector3(r.X, 0f, r.Z), true);
+        if (cell == null) return false;
+        Log.Info("Found cell " + Invariant.FormatVector(cell.Transform.Position));
+        // The cell builds its road at once here and the road joins the list through AddRoad (roads).
+        Log.Warning($"Road record '{record}' skipped: roads cannot be built yet");
+        return false;
+    }
+
+    /// <summary>The shortest walk between two positions over the neighbour links, or null.</summary>
+    public List<Cell>? GetPath(Vector3 start, Vector3 dest) => pathFinder.FindPath(start, dest);
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Text;
+using Hopstead.Engine.Mathematics;
+using Hopstead.Engine.Platform;
+using static Hopstead.Game.State.PlayerVals;
+
+namespace Hopstead.Game.World;
+
+/// <summary>A saved added cell: grid position and upgrade index (-1 for none).</summary>
+public readonly record struct CellRecord(float X, float Z, int Upgrade)
+{
+    /// <summary>Appends "X[Z}U[".</summary>
+    public void AppendTo(StringBuilder sb)
+    {
+        WorldRecords.AppendPosition(sb, X, Z);
+        sb.Append(SEPARATOR_LEVEL_2).Append(CultureInfo.InvariantCulture, $"{Upgrade}").Append(SEPARATOR_LEVEL_1);
+    }
+
+    /// <summary>Reads "X[Z}U[..."; false with the reason when a field is missing or not a number.</summary>
+    public static bool TryParse(string record, out CellRecord cell, out string error)
+    {
+        cell = default;
+        string[] parts = record.Split(SEPARATOR_LEVEL_2);
+        if (!WorldRecords.TryParsePosition(parts[0], out float x, out float z, out error)) return false;
+        if (parts.Length < 2)
+        {
+            error = "no upgrade field";
+            return false;
+        }
+        string upgrade = parts[1].Split(SEPARATOR_LEVEL_1)[0];
+        if (!Invariant.TryParseInt(upgrade, out int u))
+        {
+            error = $"upgrade '{upgrade}' is not an integer";
+            return false;
+        }
+        cell = new CellRecord(x, z, u);
+        return true;
+    }
+}
+
+/// <summary>A saved building: grid position, <c>BuildingType</c> number (-1 without building data), stored products, extra info.</summary>
+public readonly record struct BuildingRecord(float X, float Z, int Type, int Products, string Extra)
+{
+    /// <summary>True when the record carried a fourth field (even an empty one).</summary>
+    public bool HasExtra { get; init; } = true;
+
+    /// <summary>Appends "X[Z}T}N}Extra".</summary>
+    public void AppendTo(StringBuilder sb)
+    {
+        WorldRecords.AppendPosition(sb, X, Z);
+        sb.Append(SEPARATOR_LEVEL_2).Append(CultureInfo.InvariantCulture, $"{Type}")
+          .Append(SEPARATOR_LEVEL_2).Append(CultureInfo.InvariantCulture, $"{Products}")
+          .Append(SEPARATOR_LEVEL_2).Append(Extra);
+    }
+
+    /// <summary>Reads "X[Z}T}N" with an optional fourth field; false with the reason when it is malformed.</summary>
+    public static bool TryParse(string record, out BuildingRecord building, out string error)
+    {
+        building = default;
+        string[] parts = record.Split(SEPARATOR_LEVEL_2);
+        if (!WorldRecords.TryParsePosition(parts[0], out float x, out float z, out error)) return false;
+        if (parts.Length < 3)
+        {
+            error = "fewer than three fields";
+            return false;
+        }
+        if (!Invariant.TryParseInt(parts[1], out int type))
+        {
+            error = $"type '{parts[1]}' is not an integer";
+            return false;
+        }
+        if (!Invariant.TryParseInt(parts[2], out int n) || n < 0)
+        {
+            error = $"product count '{parts[2]}' is not a count";
+            return false;
+        }
+        building = new BuildingRecord(x, z, type, n, parts.Length > 3 ? parts[3] : "") { HasExtra = parts.Length > 3 };
+        return true;
+    }
+}
+
+/// <summary>A saved road: its grid position.</summary>
+public readonly record struct RoadRecord(float X, float Z)
+{
+    public void AppendTo(StringBuilder sb) => WorldRecords.AppendPosition(sb, X, Z);
+
+    public static bool TryParse(string record, out RoadRecord road, out string error)
+    {
+        road = default;
+        if (!WorldRecords.TryParsePosition(record, out float x, out float z, out error)) return false;
+        road = new RoadRecord(x, z);
+        return true;
+    }
+}
+
+/// <summary>Shared pieces of the world string: positions, numbers and the section layout.</summary>
+public static class WorldRecords
+{
+    /// <summary>Appends "X[Z" with both rounded to the nearest integer (halves to even).</summary>
+    public static void AppendPosition(StringBuilder sb, float x, float z) =>
+        sb.Append(CultureInfo.InvariantCulture, $"{Mathx.RoundToInt(x)}").Append(SEPARATOR_LEVEL_1)
+          .Append(CultureInfo.InvariantCulture, $"{Mathx.RoundToInt(z)}");
+
+    /// <summary>Reads "X[Z" as two finite numbers ("3" and "3.0" alike).</summary>
+    public static bool TryParsePosition(string text, out float x, out float z, out string error)
+    {
+        x = z = 0f;
+        string[] xz = text.Split(SEPARATOR_LEVEL_1);
+        if (xz.Length < 2)
+        {
+            error = $"position '{text}' has no '['";
+            return false;
+        }
+        if (!Invariant.TryParseFloat(xz[0], out x) || !float.IsFinite(x)
+            || !Invariant.TryParseFloat(xz[1], out z) || !float.IsFinite(z))
+        {
+            error = $"position '{text}' is not two numbers";
+            return false;
+        }
+        error = "";
+        return true;
+    }
+
+    /// <summary>Reads an animal record: its <c>AnimalType</c> number.</summary>
+    public static bool TryParseAnimal(string record, out int type, out string error)
+    {
+        if (Invariant.TryParseInt(record, out type))
+        {
+            error = "";
+            return true;
+        }
+        error = $"animal type '{record}' is not an integer";
+        return false;
+    }
+
+    /// <summary>
+    /// Appends a section "tag:" and its records. With <paramref name="separatorAfterSkipped"/> (cells, roads)
+    /// a '{' follows every written record that is not the list's last element, so skipped last elements leave
+    /// a trailing '{'; otherwise '{' stands only between written records (buildings, animals).
+    /// </summary>
+    public static void AppendSection<T>(StringBuilder sb, string tag, IReadOnlyList<T> items,
+        Func<T, bool> written, Action<StringBuilder, T> append, bool separatorAfterSkipped)
+    {
+        sb.Append(tag).Append(SEPARATOR_COLON);
+        bool first = true;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!written(item)) continue;
+            if (!separatorAfterSkipped && !first) sb.Append(SEPARATOR_LEVEL_3);
+            append(sb, item);
+            first = false;
+            if (separatorAfterSkipped && i < items.Count - 1) sb.Append(SEPARATOR_LEVEL_3);
+        }
+    }
+}
