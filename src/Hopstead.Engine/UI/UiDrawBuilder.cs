@@ -35,10 +35,7 @@ internal static class UiDrawBuilder
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            var o = child.Object;
-            if (!o.ActiveInHierarchy || o.GetComponent<Canvas>() != null) continue;
-            var childFrame = UiFrame.Child(frame, child, o.GetComponent<RectTransform>());
-            Visit(child, childFrame, childClip, px, list);
+            if (UiFrame.TryWalkedChild(frame, child, out var childFrame)) Visit(child, childFrame, childClip, px, list);
         }
     }
 

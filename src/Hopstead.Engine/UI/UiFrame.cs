@@ -40,6 +40,22 @@ internal readonly struct UiFrame
         return new UiFrame(local * parent.ToCanvas, -rt.Pivot * size, size);
     }
 
+    /// <summary>
+    /// The frame of a child that the canvas walks (drawing and hit tests) enter; false for an inactive child
+    /// or one that is a canvas of its own (it is walked from its own root).
+    /// </summary>
+    public static bool TryWalkedChild(in UiFrame parent, Transform child, out UiFrame frame)
+    {
+        var o = child.Object;
+        if (!o.ActiveInHierarchy || o.GetComponent<Canvas>() != null)
+        {
+            frame = default;
+            return false;
+        }
+        frame = Child(parent, child, o.GetComponent<RectTransform>());
+        return true;
+    }
+
     /// <summary>The frame of any object, worked out from the nearest canvas above it (or the window).</summary>
     public static UiFrame Of(Transform t)
     {

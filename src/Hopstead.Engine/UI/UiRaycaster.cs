@@ -35,10 +35,7 @@ internal static class UiRaycaster
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            var o = child.Object;
-            if (!o.ActiveInHierarchy || o.GetComponent<Canvas>() != null) continue;
-            var childFrame = UiFrame.Child(frame, child, o.GetComponent<RectTransform>());
-            Visit(canvas, child, childFrame, p, hits);
+            if (UiFrame.TryWalkedChild(frame, child, out var childFrame)) Visit(canvas, child, childFrame, p, hits);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hopstead.Engine.Mathematics;
 
 namespace Hopstead.Game.Content;
 
@@ -23,12 +24,6 @@ internal static class Check
         if (!(value >= 0)) Check.Add(problems, $"{field}: must not be negative, is {Num(value)}");
     }
 
-    /// <summary>Exactly "#RRGGBB".</summary>
-    public static bool IsColour(string? text)
-    {
-        if (text is not { Length: 7 } || text[0] != '#') return false;
-        for (int i = 1; i < 7; i++)
-            if (!char.IsAsciiHexDigit(text[i])) return false;
-        return true;
-    }
+    /// <summary>Exactly "#RRGGBB": the engine's hex parser, without the alpha form the palette allows.</summary>
+    public static bool IsColour(string? text) => text is { Length: 7 } && Color.TryParseHex(text, out _);
 }

@@ -21,60 +21,62 @@ public static class EffectModels
     }
 
     /// <summary>Green leaf bits thrown up and falling back: grass eaten.</summary>
-    public static Template Eat(EffectLook look) => new("EatParticles", scene =>
+    public static Template Eat(EffectLook look) => Effect("EatParticles", scene =>
     {
         var leaf = Hex(scene, look.Leaf, DefaultLook.Leaf, "effects.leaf");
-        return Emitter(scene, "EatParticles", new ParticleEmitter
+        return new ParticleEmitter
         {
             Burst = 14, Rate = 0f, Duration = 0.1f, Lifetime = Life(scene, look), Speed = 1.6f, SpreadAngle = 55f,
             Gravity = new Vector3(0f, -6f, 0f), StartSize = 0.09f, EndSize = 0.03f,
             StartColor = leaf, EndColor = leaf.WithAlpha(0f),
-        });
+        };
     });
 
     /// <summary>Sand puffs spreading low around a cell that pops up.</summary>
-    public static Template Show(EffectLook look) => new("ShowParticles", scene =>
+    public static Template Show(EffectLook look) => Effect("ShowParticles", scene =>
     {
         var sand = Hex(scene, look.Sand, DefaultLook.Sand, "effects.sand");
-        return Emitter(scene, "ShowParticles", new ParticleEmitter
+        return new ParticleEmitter
         {
             Burst = 18, Rate = 0f, Duration = 0.1f, Lifetime = Life(scene, look) * 1.3f, Speed = 1.2f, SpreadAngle = 85f,
             Gravity = new Vector3(0f, -0.6f, 0f), StartSize = 0.22f, EndSize = 0.4f,
             StartColor = sand.WithAlpha(0.9f), EndColor = sand.WithAlpha(0f),
-        });
+        };
     });
 
     /// <summary>White drops turning sea blue: something met the water.</summary>
-    public static Template Splash(EffectLook look) => new("SplashParticles", scene =>
+    public static Template Splash(EffectLook look) => Effect("SplashParticles", scene =>
     {
         var start = Hex(scene, look.Splash, DefaultLook.Splash, "effects.splash");
         var end = Hex(scene, look.SplashEnd, DefaultLook.SplashEnd, "effects.splashEnd");
-        return Emitter(scene, "SplashParticles", new ParticleEmitter
+        return new ParticleEmitter
         {
             Burst = 20, Rate = 0f, Duration = 0.1f, Lifetime = Life(scene, look), Speed = 2.4f, SpreadAngle = 30f,
             Gravity = new Vector3(0f, -9f, 0f), StartSize = 0.12f, EndSize = 0.05f,
             StartColor = start, EndColor = end.WithAlpha(0f),
-        });
+        };
     });
 
     /// <summary>Rising sparkles with a short trickle after the burst: something was built or upgraded.</summary>
-    public static Template Build(EffectLook look) => new("BuildParticles", scene =>
+    public static Template Build(EffectLook look) => Effect("BuildParticles", scene =>
     {
         var sparkle = Hex(scene, look.Sparkle, DefaultLook.Sparkle, "effects.sparkle");
-        return Emitter(scene, "BuildParticles", new ParticleEmitter
+        return new ParticleEmitter
         {
             Burst = 16, Rate = 20f, Duration = 0.4f, Lifetime = Life(scene, look), Speed = 1.1f, SpreadAngle = 70f,
             Gravity = new Vector3(0f, 0.8f, 0f), StartSize = 0.12f, EndSize = 0.02f,
             StartColor = sparkle, EndColor = new Color(1f, 1f, 1f, 0f),
-        });
+        };
     });
 
-    private static SceneObject Emitter(Scene scene, string name, ParticleEmitter emitter)
+    /// <summary>A template of one object, named as the template, holding the emitter built for the scene.</summary>
+    private static Template Effect(string name, Func<Scene, ParticleEmitter> emitter) => new(name, scene =>
     {
+        var e = emitter(scene);
         var o = scene.CreateObject(name);
-        o.AddComponent(emitter);
+        o.AddComponent(e);
         return o;
-    }
+    });
 
     private static Color Hex(Scene scene, string? hex, string fallback, string field) =>
         PaletteColor.Resolve(hex, fallback, scene.Log, field);

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using Hopstead.Engine.Net;
 using Hopstead.Engine.Platform;
+using Hopstead.Tests.Shared;
 using Xunit;
 
 namespace Hopstead.Engine.Tests.Net;

@@ -1,3 +1,4 @@
+using Hopstead.Tests.Shared;
 using Xunit;
 using zinnet;
 using Zinnet.Tests.Support;

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Hopstead.Game.Services;
+using Hopstead.Tests.Shared;
 using Xunit;
 using zinnet;
 using Zinnet.Tests.Support;

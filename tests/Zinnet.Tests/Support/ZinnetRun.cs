@@ -1,5 +1,6 @@
 using Hopstead.Engine.Hosting;
 using Hopstead.Engine.Platform;
+using Hopstead.Tests.Shared;
 using Xunit;
 using zinnet;
 

@@ -2,20 +2,24 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Hopstead.Engine.Tests.Net;
+namespace Hopstead.Tests.Shared;
 
 /// <summary>
 /// A minimal HTTP/1.1 responder on 127.0.0.1 (a free port): reads the request head, answers by path,
 /// closes the connection. Stalling handlers hold their connection until the server is disposed.
+/// Linked into more than one test project; keep it free of project references.
 /// </summary>
-internal sealed class LocalHttpServer : IDisposable
+public sealed class LocalHttpServer : IDisposable
 {
-    public delegate Task Handler(Stream client, CancellationToken stop);
+    /// <summary>One accepted connection whose request head has been read.</summary>
+    public sealed record Connection(TcpClient Client, Stream Stream, CancellationToken Stop);
+
+    public delegate Task Handler(Connection connection);
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
     private readonly Dictionary<string, Handler> routes = new(StringComparer.Ordinal);
-    private int requests;
+    private readonly List<string> paths = new();
 
     public LocalHttpServer()
     {
@@ -26,10 +30,22 @@ internal sealed class LocalHttpServer : IDisposable
 
     public int Port { get; }
 
-    /// <summary>Requests whose head was read.</summary>
-    public int Requests => Volatile.Read(ref requests);
+    /// <summary>The base URL, without a trailing slash.</summary>
+    public string BaseUrl => $"http://127.0.0.1:{Port}";
 
-    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+    public string Url(string path) => BaseUrl + path;
+
+    /// <summary>Paths of the requests whose head was read, in order.</summary>
+    public IReadOnlyList<string> Paths
+    {
+        get { lock (paths) return paths.ToArray(); }
+    }
+
+    /// <summary>Requests whose head was read.</summary>
+    public int Requests
+    {
+        get { lock (paths) return paths.Count; }
+    }
 
     public void Route(string path, Handler handler)
     {
@@ -37,38 +53,53 @@ internal sealed class LocalHttpServer : IDisposable
     }
 
     /// <summary>A complete answer with Content-Length, or chunked when asked.</summary>
-    public static Handler Answer(int status, byte[] body, bool chunked = false) => async (client, stop) =>
+    public static Handler Answer(int status, byte[] body, bool chunked = false) => async c =>
     {
         string head = $"HTTP/1.1 {status} Status\r\nConnection: close\r\nContent-Type: text/plain\r\n" +
                       (chunked ? "Transfer-Encoding: chunked\r\n\r\n" : $"Content-Length: {body.Length}\r\n\r\n");
-        await client.WriteAsync(Encoding.ASCII.GetBytes(head), stop);
+        await c.Stream.WriteAsync(Encoding.ASCII.GetBytes(head), c.Stop);
         if (!chunked)
         {
-            await client.WriteAsync(body, stop);
+            await c.Stream.WriteAsync(body, c.Stop);
             return;
         }
         for (int at = 0; at < body.Length; at += 700)
         {
             int n = Math.Min(700, body.Length - at);
-            await client.WriteAsync(Encoding.ASCII.GetBytes($"{n:x}\r\n"), stop);
-            await client.WriteAsync(body.AsMemory(at, n), stop);
-            await client.WriteAsync("\r\n"u8.ToArray(), stop);
+            await c.Stream.WriteAsync(Encoding.ASCII.GetBytes($"{n:x}\r\n"), c.Stop);
+            await c.Stream.WriteAsync(body.AsMemory(at, n), c.Stop);
+            await c.Stream.WriteAsync("\r\n"u8.ToArray(), c.Stop);
         }
-        await client.WriteAsync("0\r\n\r\n"u8.ToArray(), stop);
+        await c.Stream.WriteAsync("0\r\n\r\n"u8.ToArray(), c.Stop);
     };
 
     public static Handler Answer(int status, string body) => Answer(status, Encoding.UTF8.GetBytes(body));
 
     /// <summary>Sends the head and part of the body, then nothing until the server stops.</summary>
-    public static Handler StallInBody() => async (client, stop) =>
+    public static Handler StallInBody() => async c =>
     {
-        await client.WriteAsync("HTTP/1.1 200 OK\r\nConnection: close\r\nContent-Length: 100\r\n\r\n0123456789"u8.ToArray(), stop);
-        await client.FlushAsync(stop);
-        await HoldUntil(stop);
+        await c.Stream.WriteAsync("HTTP/1.1 200 OK\r\nConnection: close\r\nContent-Length: 100\r\n\r\n0123456789"u8.ToArray(), c.Stop);
+        await c.Stream.FlushAsync(c.Stop);
+        await HoldUntil(c.Stop);
     };
 
     /// <summary>Accepts the request and never answers.</summary>
-    public static Handler StallBeforeHead() => (_, stop) => HoldUntil(stop);
+    public static Handler StallBeforeHead() => c => HoldUntil(c.Stop);
+
+    /// <summary>Drops the connection with a TCP reset instead of an answer.</summary>
+    public static Handler Reset() => c =>
+    {
+        c.Client.Client.LingerState = new LingerOption(true, 0);
+        c.Client.Client.Close();
+        return Task.CompletedTask;
+    };
+
+    /// <summary>Waits (server side, real time) before answering, so another request can finish first.</summary>
+    public static Handler Delayed(TimeSpan delay, Handler then) => async c =>
+    {
+        await Task.Delay(delay, c.Stop);
+        await then(c);
+    };
 
     public void Dispose()
     {
@@ -102,16 +133,16 @@ internal sealed class LocalHttpServer : IDisposable
                 var stream = client.GetStream();
                 string? path = await ReadRequestPath(stream);
                 if (path is null) return;
-                Interlocked.Increment(ref requests);
+                lock (paths) paths.Add(path);
                 Handler? handler;
                 lock (routes) routes.TryGetValue(path, out handler);
-                await (handler ?? Answer(404, "no route"))(stream, stop.Token);
+                await (handler ?? Answer(404, "no route"))(new Connection(client, stream, stop.Token));
             }
             catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException) { }
         }
     }
 
-    /// <summary>Reads up to the blank line after the headers; gives the path of the request line.</summary>
+    /// <summary>Reads up to the blank line after the headers (at most 64 KiB); gives the path of the request line.</summary>
     private async Task<string?> ReadRequestPath(Stream stream)
     {
         var head = new List<byte>();
