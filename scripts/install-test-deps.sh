@@ -3,7 +3,7 @@
 # Anywhere else it only says what is missing.
 set -euo pipefail
 packages=(xvfb xauth xdotool fonts-dejavu-core libgl1 libegl1 libglx-mesa0 libgl1-mesa-dri
-          libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 pulseaudio pulseaudio-utils)
+          libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 pulseaudio pulseaudio-utils openbox sqlite3)
 command -v dpkg-query > /dev/null || exit 0
 missing=()
 for p in "${packages[@]}"; do
