@@ -26,11 +26,14 @@ public sealed record GameData(GameContent Content, Palette Palette)
         var content = loader.LoadAll();
         var palette = loader.Load<Palette>(Palette.FileName, camelCase: true);
         var sounds = SoundLibrary.Synthesize(loader.Load<SoundsFile>(SoundsFile.FileName, camelCase: true));
-        return new GameData(content, palette) { Sounds = sounds };
+        return new GameData(content, palette) { Sounds = sounds, Languages = LanguageTables.Load(loader) };
     }
 
     /// <summary>Every bank's clips, synthesized from content/sounds.json.</summary>
     public required SoundLibrary Sounds { get; init; }
+
+    /// <summary>The translation tables of content/lang/.</summary>
+    public required LanguageTables Languages { get; init; }
 }
 
 /// <summary>Assembles the game scene from content: camera, light, sea, the stores, the controller, templates and screens.</summary>
@@ -49,6 +52,7 @@ public static class GameScene
 
         scene.Instantiate(PlayerVals.MakeTemplate(game.ToPlayerValsSettings()));
         SoundEngine.Create(scene, data.Sounds);
+        Translations.Create(scene, data.Languages);
 
         var effects = EffectModels.Create(data.Palette.Effects);
         var materials = CellMaterials.Create(data.Palette.Cell, scene.Log);
@@ -217,15 +221,11 @@ public static class GameScene
         {
             if (b?.HeroId is not int id || data.Content.Characters.Find(id) is not { } c) continue;
             var look = LookOf(c);
-            list.Add(new HeroChoice(id, Title(c.HeroName), new HeroSwatch(Hex(look.Body), Hex(look.Head), Hex(look.Arms), Hex(look.Legs),
+            list.Add(new HeroChoice(id, c.HeroName, new HeroSwatch(Hex(look.Body), Hex(look.Head), Hex(look.Arms), Hex(look.Legs),
                 look.Hat is null ? null : Hex(look.Hat))));
         }
         return list;
     }
-
-    // "FARMERGIRL" reads better on a card as "Farmergirl".
-    private static string Title(string name) =>
-        name.Length == 0 ? name : char.ToUpperInvariant(name[0]) + name[1..].ToLowerInvariant();
 
     private static Color Hex(string s) => Color.TryParseHex(s, out var c) ? c : Color.White;
 

@@ -64,7 +64,16 @@ internal static class ScreensBuilder
         return o;
     }
 
-    private static Text Label(Scene scene, Transform parent, string text, float size, Color color, Vector2 pos = default, Vector2? box = null, TextAlign align = TextAlign.Center)
+    /// <summary>A text from the translation tables: <paramref name="key"/> is a key, not the text itself.</summary>
+    private static Text Label(Scene scene, Transform parent, string key, float size, Color color, Vector2 pos = default, Vector2? box = null, TextAlign align = TextAlign.Center)
+    {
+        var t = Plain(scene, parent, "", size, color, pos, box, align);
+        t.Object.AddComponent<TranslatedText>().Key = key;
+        return t;
+    }
+
+    /// <summary>A text that is not words (a number): shown as given.</summary>
+    private static Text Plain(Scene scene, Transform parent, string text, float size, Color color, Vector2 pos = default, Vector2? box = null, TextAlign align = TextAlign.Center)
     {
         var o = scene.CreateObject("label", parent);
         o.Layer = 5;
@@ -98,7 +107,7 @@ internal static class ScreensBuilder
         var screen = Screen(scene, root, "chooseHeroScreen", ShowCanvasMode.SingleSync);
         var bg = Box(scene, screen.Transform, "backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Dim, UiShape.Rectangle);
         var title = Box(scene, screen.Transform, "title", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(900, 130), Panel);
-        Label(scene, title.Transform, "Choose your hero", 64, Ink);
+        Label(scene, title.Transform, "ChooseHero", 64, Ink);
         Animated(title, new Vector2(0, 400));
         _ = bg;
 
@@ -110,9 +119,9 @@ internal static class ScreensBuilder
             var card = Box(scene, screen.Transform, $"hero {h.Id}", new Vector2(0.5f, 0.5f), new Vector2(x, -40), new Vector2(400, 560), Panel);
             card.AddComponent<Button>();
             Figure(scene, card.Transform, h.Look);
-            Label(scene, card.Transform, h.Name, 44, Ink, new Vector2(0, -100), new Vector2(380, 70));
+            Label(scene, card.Transform, h.NameKey, 44, Ink, new Vector2(0, -100), new Vector2(380, 70));
             var pick = Box(scene, card.Transform, "pick", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(260, 84), Accent, raycast: false);
-            Label(scene, pick.Transform, "Play!", 44, Color.White);
+            Label(scene, pick.Transform, "Play", 44, Color.White);
             var e = card.AddComponent<UIButton>();
             e.EnableAnimationsIn = e.EnableAnimationsOut = true;
             var set = new AnimationsSet
@@ -144,7 +153,7 @@ internal static class ScreensBuilder
         var screen = Screen(scene, root, name, ShowCanvasMode.AlwaysVisible);
         var pill = Box(scene, screen.Transform, "pill", new Vector2(0f, 1f), pos, new Vector2(300, 90), new Color(0.12f, 0.16f, 0.22f, 0.55f), roundness: 0.5f, raycast: false);
         Box(scene, pill.Transform, "icon", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(66, 66), icon, iconShape, raycast: false);
-        var text = Label(scene, pill.Transform, "0", 52, Color.White, new Vector2(40, 0), new Vector2(200, 80), TextAlign.Left);
+        var text = Plain(scene, pill.Transform, "0", 52, Color.White, new Vector2(40, 0), new Vector2(200, 80), TextAlign.Left);
         Animated(pill, new Vector2(-500, 0));
         return (screen, text);
     }
@@ -165,12 +174,12 @@ internal static class ScreensBuilder
         var screen = Screen(scene, root, "exitScreen", ShowCanvasMode.Additive);
         Box(scene, screen.Transform, "backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Dim, UiShape.Rectangle);
         var panel = Box(scene, screen.Transform, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 420), Panel);
-        Label(scene, panel.Transform, "Leave the island?", 60, Ink, new Vector2(0, 90));
-        Label(scene, panel.Transform, "Your farm is saved.", 38, Ink * 0.9f, new Vector2(0, 20));
+        Label(scene, panel.Transform, "ExitQuestion", 60, Ink, new Vector2(0, 90));
+        Label(scene, panel.Transform, "ExitSaved", 38, Ink * 0.9f, new Vector2(0, 20));
         var yes = Box(scene, panel.Transform, "confirm", new Vector2(0.5f, 0f), new Vector2(-180, 50), new Vector2(300, 100), Accent);
-        Label(scene, yes.Transform, "Quit", 46, Color.White);
+        Label(scene, yes.Transform, "ExitQuit", 46, Color.White);
         var no = Box(scene, panel.Transform, "cancel", new Vector2(0.5f, 0f), new Vector2(180, 50), new Vector2(300, 100), Color.FromBytes(92, 184, 92));
-        Label(scene, no.Transform, "Keep playing", 40, Color.White);
+        Label(scene, no.Transform, "ExitStay", 40, Color.White);
         Animated(panel, new Vector2(0, -900));
         Button(yes, () => Core.GameEngine.instance?.ExitConfirm());
         Button(no, () => Core.GameEngine.instance?.ExitCancel());
@@ -187,6 +196,6 @@ internal static class ScreensBuilder
 }
 
 /// <summary>What the hero choice shows of one hero.</summary>
-internal sealed record HeroChoice(int Id, string Name, HeroSwatch Look);
+internal sealed record HeroChoice(int Id, string NameKey, HeroSwatch Look);
 
 internal sealed record HeroSwatch(Color Body, Color Head, Color Arms, Color Legs, Color? Hat);
