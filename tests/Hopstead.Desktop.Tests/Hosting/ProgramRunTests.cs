@@ -92,6 +92,29 @@ public class ProgramRunTests
         Assert.True(long.Parse(coins[2], CultureInfo.InvariantCulture) > 1, $"the coin total is {coins[2]}");
     }
 
+    [Fact]
+    public void The_first_language_follows_LANG_until_the_player_picks_one_which_then_wins()
+    {
+        using var dir = new TempDir();
+        string pick = dir.File("pick.txt");
+        File.WriteAllText(pick, "0.5 key L\n");
+        RunResult Run(string lang, params string[] more) => HopsteadProgram.Run(
+            new[] { "--headless", "--seconds", "1", "--data-dir", dir.Path }.Concat(more),
+            new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = null, ["LC_MESSAGES"] = null });
+
+        var polish = Run("pl_PL.UTF-8");
+        Assert.True(polish.ExitCode == 0, polish.Stderr);
+        Assert.Contains("Language: Polish (pl), from the system locale", polish.Stderr);
+
+        // L steps from English to Polish; a later run with an English LANG keeps the choice.
+        var english = Run("en_US.UTF-8", "--input", pick);
+        Assert.Contains("Language: English (en), from the system locale", english.Stderr);
+        Assert.Contains("Language switched to Polish (pl)", english.Stderr);
+        var later = Run("en_US.UTF-8");
+        Assert.Contains("Language: Polish (pl), the player's choice", later.Stderr);
+        Assert.Contains("language\tstring\tpl", HopsteadProgram.Run(new[] { "--print-prefs", "--data-dir", dir.Path }).Stdout);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--seconds -1")]

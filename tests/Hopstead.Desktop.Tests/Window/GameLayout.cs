@@ -71,13 +71,13 @@ public sealed class GameLayout
         host.StepSeconds(FirstScreenAt);
 
         var list = scene.Ui.BuildDrawList();
-        TitleTextRect = TextRect(list, "Choose your hero", out var ink);
+        TitleTextRect = TextRect(list, Hopstead.Game.UI.Translations.Tr("ChooseHero"), out var ink);
         TitleInkColor = ink;
         var panel = Smallest(list, Centre(TitleTextRect), TitleTextRect);
         TitlePanelRect = panel.Rect;
         TitlePanelColor = panel.Color;
         BackdropColor = Backdrop(list);
-        var plays = TextRects(list, "Play!").OrderBy(r => r.X).ToList();
+        var plays = TextRects(list, Hopstead.Game.UI.Translations.Tr("Play")).OrderBy(r => r.X).ToList();
         if (plays.Count != 3) throw new InvalidOperationException($"the hero choice shows {plays.Count} cards, not 3");
         MiddleCardRect = Largest(list, Centre(plays[1]));
         var camera = Camera.Main(scene) ?? throw new InvalidOperationException("the game scene has no camera");

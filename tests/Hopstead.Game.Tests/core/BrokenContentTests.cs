@@ -12,6 +12,7 @@ public sealed class BrokenContentTests
         { "levels/level0.json", """{ "x": -1, "z": 0 }""", """{ "x": "left", "z": 0 }""", "content/levels/level0.json: cells[1].x" },
         { "characters.json", "\"characterId\": 1,", "\"characterId\": \"one\",", "content/characters.json: CharacterTemplates[1].characterId" },
         { "palette.json", "\"color\": \"#2A7FC9\"", "\"color\": \"sea blue\"", "content/palette.json: sea.color" },
+        { "lang/pl.json", "\"Play\": \"Graj!\",", "", "content/lang/pl.json: Play: missing" },
     };
 
     [Theory]
