@@ -1,6 +1,7 @@
 using Hopstead.Engine.Hosting;
 using Hopstead.Engine.Input;
 using Hopstead.Engine.Platform;
+using Hopstead.Engine.Rendering;
 using Hopstead.Engine.UI;
 using Hopstead.Game.Content;
 using Hopstead.Game.State;
@@ -96,9 +97,15 @@ public sealed class TranslationTests
         });
         using var host = new HeadlessHost();
         var tr = Translations.Create(host.Scene, tables);
+        tr.SetLanguage("en");
         var label = host.Scene.CreateObject("label").AddComponent<Text>();
         var translated = TranslatedText.On(label, "B");
+        var sign = host.Scene.CreateObject("sign");
+        var world = sign.AddComponent<WorldLabel>();
+        sign.AddComponent<TranslatedText>().Key = "A";
+        Assert.Equal("Apple", world.Text);
         tr.SetLanguage("Polish");
+        Assert.Equal("Jabłko", world.Text);
         var log = host.MemoryLog!;
         int warnings = log.Count(LogLevel.Warning);
 

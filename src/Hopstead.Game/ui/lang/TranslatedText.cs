@@ -1,11 +1,13 @@
 using Hopstead.Engine;
+using Hopstead.Engine.Rendering;
 using Hopstead.Engine.UI;
 
 namespace Hopstead.Game.UI;
 
 /// <summary>
-/// Sets its object's <see cref="Text"/> from a translation key and format arguments instead of a
-/// literal, and sets it again whenever the language changes (while hidden, when it shows again).
+/// Sets its object's <see cref="Text"/> (or <see cref="WorldLabel"/>) from a translation key and format
+/// arguments instead of a literal, and sets it again whenever the language changes (while hidden, when
+/// it shows again).
 /// </summary>
 public sealed class TranslatedText : Behaviour
 {
@@ -13,6 +15,7 @@ public sealed class TranslatedText : Behaviour
     private object?[] args = Array.Empty<object?>();
     private string suffix = "";
     private Text? text;
+    private WorldLabel? label;
     private Translations? source;
 
     /// <summary>The translation key shown.</summary>
@@ -77,12 +80,15 @@ public sealed class TranslatedText : Behaviour
         source = null;
     }
 
-    /// <summary>Writes the key's text in the current language into the Text.</summary>
+    /// <summary>Writes the key's text in the current language into the Text or the world label.</summary>
     public void Refresh()
     {
         text ??= GetComponent<Text>();
-        if (text is null) return;
+        if (text is null) label ??= GetComponent<WorldLabel>();
+        if (text is null && label is null) return;
         string s = Translations.Tr(key, args);
-        text.Value = suffix.Length == 0 ? s : s + suffix;
+        if (suffix.Length > 0) s += suffix;
+        if (text != null) text.Value = s;
+        else label!.Text = s;
     }
 }
