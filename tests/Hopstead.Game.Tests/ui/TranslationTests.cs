@@ -123,6 +123,7 @@ public sealed class TranslationTests
         Assert.Single(log.Lines, l => l.Message == "Translations: key 'B' has no Polish text; using English");
         Assert.Single(log.Lines, l => l.Message == "Translations: no text for key 'Z'; showing the key");
         Assert.Single(log.Lines, l => l.Message.StartsWith("Translations: the text of key 'L' needs more arguments", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("key ''", StringComparison.Ordinal));
         Assert.False(tr.SetLanguage("Klingon"));
         Assert.Equal("pl", tr.CurrentCode);
         Translations.instance = null;

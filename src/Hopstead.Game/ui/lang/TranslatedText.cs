@@ -86,7 +86,8 @@ public sealed class TranslatedText : Behaviour
         text ??= GetComponent<Text>();
         if (text is null) label ??= GetComponent<WorldLabel>();
         if (text is null && label is null) return;
-        string s = Translations.Tr(key, args);
+        // No key yet (just added, before Set): nothing to look up or to log.
+        string s = key.Length == 0 ? "" : Translations.Tr(key, args);
         if (suffix.Length > 0) s += suffix;
         if (text != null) text.Value = s;
         else label!.Text = s;
