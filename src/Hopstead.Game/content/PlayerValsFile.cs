@@ -6,6 +6,9 @@ namespace Hopstead.Game.Content;
 /// <summary>The player values section of game.json: one entry per slot, in slot order.</summary>
 public sealed class PlayerValsFile
 {
+    // Entries the store writes beside the slots: a slot under one of these keys would overwrite it.
+    private static readonly string[] StoreOwnKeys = { PlayerVals.playerKey, PlayerVals.workersKey, PlayerVals.remTimeKey, PlayerVals.languageKey };
+
     public PlayerValueSlot?[]? values { get; init; }
 
     public void Validate(List<string> problems, string at)
@@ -30,6 +33,8 @@ public sealed class PlayerValsFile
             if (slot.slot is null) problems.Add(here + ".slot: missing");
             else if (slot.slot != expected) Check.Add(problems, $"{here}.slot: expected \"{expected}\" here, found \"{slot.slot}\"");
             if (string.IsNullOrWhiteSpace(slot.storeKey)) problems.Add(here + ".storeKey: missing");
+            else if (StoreOwnKeys.Contains(slot.storeKey))
+                Check.Add(problems, $"{here}.storeKey: \"{slot.storeKey}\" is a key the store keeps for other values");
             else if (seen.TryGetValue(slot.storeKey, out int first))
                 Check.Add(problems, $"{here}.storeKey: \"{slot.storeKey}\" is already the key of {Check.At(at + ".values", first)}");
             else seen.Add(slot.storeKey, i);

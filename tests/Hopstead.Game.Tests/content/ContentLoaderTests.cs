@@ -121,6 +121,8 @@ public class ContentLoaderTests
             "content/game.json: PlayerVals: missing" },
         { "game.json", """{ "ProgressLevels": [ {} ], "LevelTemplates": [ "levels/a.json" ], "PlayerVals": { "values": [ DUPLICATE_KEY ] } }""",
             "content/game.json: PlayerVals.values[5].storeKey: \"pv_COINS\" is already the key of PlayerVals.values[4]" },
+        { "game.json", """{ "ProgressLevels": [ {} ], "LevelTemplates": [ "levels/a.json" ], "PlayerVals": { "values": [ LANGUAGE_KEY ] } }""",
+            "content/game.json: PlayerVals.values[5].storeKey: \"language\" is a key the store keeps for other values" },
         { "game.json", """{ "ProgressLevels": [ {} ], "LevelTemplates": [ "levels/a.json" ], "PlayerVals": { "values": [ MISSING_KEY ] } }""",
             "content/game.json: PlayerVals.values[17].storeKey: missing" },
         { "game.json", """{ "ProgressLevels": [ {} ], "LevelTemplates": [ "levels/a.json" ], "PlayerVals": { "values": [ INT_DEFAULT ] } }""",
@@ -134,6 +136,7 @@ public class ContentLoaderTests
         using var f = new ContentFixture();
         f.Write(file, text
             .Replace("DUPLICATE_KEY", ContentFixture.Slots((i, item) => i == 5 ? item.Replace("pv_RUNS_NUMBER", "pv_COINS") : item))
+            .Replace("LANGUAGE_KEY", ContentFixture.Slots((i, item) => i == 5 ? item.Replace("pv_RUNS_NUMBER", "language") : item))
             .Replace("MISSING_KEY", ContentFixture.Slots((i, item) => i == 17 ? """{ "slot": "UNUSED_17" }""" : item))
             .Replace("INT_DEFAULT", ContentFixture.Slots((i, item) => i == 5 ? item.Replace(" }", ", \"defaultValue\": 3 }") : item))
             .Replace("SLOTS", ContentFixture.Slots()));
