@@ -49,9 +49,14 @@ public sealed partial class GameEngine
         InitAds();
     }
 
+    private bool heroChosen;
+
     /// <summary>The hero choice: stores the hero and, with no opening sequence yet, starts at once.</summary>
     public void HandleHeroChoose(int heroId)
     {
+        // The first pick wins: the other cards stay clickable while the screen slides out.
+        if (heroChosen) return;
+        heroChosen = true;
         SoundEngine.instance?.playUIClip(UIClipType.CLICK);
         // The analytics reporter records the choice here.
         guiController?.HideCharacterChoose();
@@ -128,6 +133,7 @@ public sealed partial class GameEngine
         var gui = guiController;
         if (gui is null) return;
         gui.PrepareForGameplay(false, false);
+        if (!focus) gui.SettleCounters();
         gui.ShowHomeInfo();
         UpdateCoins(totalCoins);
         UpdateDiamonds();

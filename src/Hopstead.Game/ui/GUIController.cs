@@ -35,6 +35,19 @@ public sealed class GUIController : UIMasterCanvas
         diamondsScreen?.show();
     }
 
+    /// <summary>The counters at rest now, not sliding in: a restored run's first frame shows them whole.</summary>
+    public void SettleCounters()
+    {
+        Settle(coinsScreen);
+        Settle(diamondsScreen);
+    }
+
+    private static void Settle(UICanvas? screen)
+    {
+        if (screen is null) return;
+        foreach (var e in screen.Elements) e.FinishAnimations();
+    }
+
     /// <summary>Shows the home bar (the options button now; the farm progress joins it later).</summary>
     public void ShowHomeInfo() => homeScreen?.show();
 
