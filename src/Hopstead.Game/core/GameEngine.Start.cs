@@ -71,6 +71,7 @@ public sealed partial class GameEngine
         OnCharacterChosen(true);
         var cells = CurrentLevel?.GetCells();
         if (cells is { Count: > 0 }) cells[0].SetConsumed(true, true, false);
+        guiController?.ShowControlsCard();
     }
 
     /// <summary>Builds the level and the characters and prepares the screens (first frame or after the choice).</summary>

@@ -21,12 +21,16 @@ public sealed class GUIController : UIMasterCanvas
     public UICanvas? fisheryScreen;
     public UICanvas? treasureScreen;
     public UICanvas? optionsScreen;
+    public ControlsCard? controlsCard;
     public Text? coins;
     public Text? diamonds;
 
     public void ShowChooseCharacter() => chooseHeroScreen?.show();
 
     public void HideCharacterChoose() => chooseHeroScreen?.hide();
+
+    /// <summary>The controls card of the first run.</summary>
+    public void ShowControlsCard() => controlsCard?.Open();
 
     /// <summary>Shows the counters (and, once they exist, the build and upgrade buttons as allowed).</summary>
     public void PrepareForGameplay(bool canBuild, bool canUpgrade)
