@@ -17,14 +17,8 @@ internal static class ControlsCardBuilder
 
     public static ControlsCard Build(Scene scene, SceneObject root)
     {
-        var o = scene.CreateObject(Name, root.Transform);
-        o.Layer = 5;
-        RectTransform.Of(o).StretchToParent();
-        var card = o.AddComponent<ControlsCard>();
-        card.CanvasName = Name;
-        card.ShowMode = ShowCanvasMode.Additive;
-
-        var panel = scene.CreateObject("panel", o.Transform);
+        // The card is its own screen: the panel, its button and its fade are one object, so the name finds the panel.
+        var panel = scene.CreateObject(Name, root.Transform);
         panel.Layer = 5;
         var rt = panel.AddComponent<RectTransform>();
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0f);
@@ -34,6 +28,9 @@ internal static class ControlsCardBuilder
         img.Color = PanelColor;
         img.Shape = UiShape.RoundedRectangle;
         img.Roundness = 0.25f;
+        var card = panel.AddComponent<ControlsCard>();
+        card.CanvasName = Name;
+        card.ShowMode = ShowCanvasMode.Additive;
 
         Line(scene, panel.Transform, ControlsTexts.Title, 46, Color.White, 88);
         Line(scene, panel.Transform, ControlsTexts.Hop, 34, Color.White, 34);
