@@ -21,9 +21,11 @@ internal static class HelpText
 
         Input script: one event per line, "TIME VERB ARGS", TIME in seconds of game time,
         points as fractions of the window (0 to 1, y down), '#' starts a comment:
-          key NAME | click X Y | drag X0 Y0 X1 Y1 [SECONDS] | focus lost | focus back
-          screenshot PATH | quit
+          key NAME | click X Y | drag X0 Y0 X1 Y1 [SECONDS] [left|right|middle] | wheel STEPS
+          focus lost | focus back | screenshot PATH | quit
+        (a drag uses the left button unless named; wheel STEPS > 0 zooms in)
 
         Keys in the window: F3 frame-rate overlay, F11 or Alt+Enter fullscreen.
+        Mouse: left drag hops (or pans from the water), right or middle drag looks around, the wheel zooms.
         """;
 }

@@ -11,6 +11,7 @@ internal sealed class WindowInput
     private Vector2 lastMouse;
     private bool lastDown;
     private bool first = true;
+    private bool lastRight, lastMiddle;
 
     public void Feed(Scene scene)
     {
@@ -26,6 +27,10 @@ internal sealed class WindowInput
         }
         lastMouse = mouse;
         lastDown = down;
+        FeedButton(input, PointerButton.Right, MouseButton.Right, ref lastRight);
+        FeedButton(input, PointerButton.Middle, MouseButton.Middle, ref lastMiddle);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.AddWheel(wheel); // wheel up (away from the player) is positive: zoom in
 
         var map = KeyMap.ToRaylib;
         for (int k = 1; k < map.Length; k++)
@@ -37,5 +42,13 @@ internal sealed class WindowInput
             if (!held && Raylib.IsKeyPressed(rk)) input.TapKey((Key)k);
             else input.SetKey((Key)k, held);
         }
+    }
+
+    // Like the left button: only a change speaks, so a scripted right drag is not released by a still mouse.
+    private static void FeedButton(InputState input, PointerButton button, MouseButton raylibButton, ref bool last)
+    {
+        bool down = Raylib.IsMouseButtonDown(raylibButton);
+        if (down != last) input.SetButton(button, down);
+        last = down;
     }
 }

@@ -110,8 +110,12 @@ public sealed class HeadlessHost : IScriptTarget, IDisposable
         player.Add(new ScriptEvent(0, Now, ScriptVerb.Click, From: new Vector2(x, y), To: new Vector2(x, y)));
 
     /// <summary>Drags between window fractions (y down) over the given game seconds, starting next frame.</summary>
-    public void Drag(float x0, float y0, float x1, float y1, double seconds = InputScript.DefaultDragSeconds) =>
-        player.Add(new ScriptEvent(0, Now, ScriptVerb.Drag, From: new Vector2(x0, y0), To: new Vector2(x1, y1), Seconds: seconds));
+    public void Drag(float x0, float y0, float x1, float y1, double seconds = InputScript.DefaultDragSeconds,
+        PointerButton button = PointerButton.Left) =>
+        player.Add(new ScriptEvent(0, Now, ScriptVerb.Drag, From: new Vector2(x0, y0), To: new Vector2(x1, y1), Seconds: seconds, Button: button));
+
+    /// <summary>Turns the wheel on the next frame (positive zooms in).</summary>
+    public void Wheel(float steps) => player.Add(new ScriptEvent(0, Now, ScriptVerb.Wheel, Steps: steps));
 
     /// <summary>Steps until every injected input has been delivered.</summary>
     public void StepInput()

@@ -4,20 +4,24 @@ using Hopstead.Engine.Input;
 
 namespace Hopstead.Engine.Hosting;
 
-public enum ScriptVerb { Key, Drag, Click, FocusLost, FocusBack, Screenshot, Quit }
+public enum ScriptVerb { Key, Drag, Click, FocusLost, FocusBack, Screenshot, Quit, Wheel }
 
 /// <summary>One line of an input script. Points are fractions of the window, y down.</summary>
 public sealed record ScriptEvent(int Line, double Time, ScriptVerb Verb, Key Key = Key.None,
-    Vector2 From = default, Vector2 To = default, double Seconds = 0, string Path = "");
+    Vector2 From = default, Vector2 To = default, double Seconds = 0, string Path = "",
+    PointerButton Button = PointerButton.Left, float Steps = 0f);
 
 /// <summary>
 /// An input script: one event per line, "TIME VERB ARGS", TIME in seconds of game time, '#' starts a
-/// comment. Verbs: key NAME, drag X0 Y0 X1 Y1 [SECONDS], click X Y, focus lost, focus back,
-/// screenshot PATH, quit.
+/// comment. Verbs: key NAME, drag X0 Y0 X1 Y1 [SECONDS] [left|right|middle], click X Y, wheel STEPS,
+/// focus lost, focus back, screenshot PATH, quit.
 /// </summary>
 public sealed class InputScript
 {
     public const double DefaultDragSeconds = 0.2;
+
+    /// <summary>Most wheel steps one line may turn.</summary>
+    public const float MaxWheelSteps = 50f;
 
     public IReadOnlyList<ScriptEvent> Events { get; }
 
@@ -65,15 +69,28 @@ public sealed class InputScript
                 if (!TryPoint(p[2], p[3], out var c, out error)) return null;
                 return new ScriptEvent(line, time, ScriptVerb.Click, From: c, To: c);
             case "drag":
-                if (args is not (4 or 5)) { error = "drag takes X0 Y0 X1 Y1 [SECONDS]"; return null; }
+            {
+                // The button is the optional last word; the seconds the optional number before it.
+                var button = PointerButton.Left;
+                if (args is 5 or 6 && TryButton(p[^1], out var named)) { button = named; args--; }
+                if (args is not (4 or 5)) { error = "drag takes X0 Y0 X1 Y1 [SECONDS] [left|right|middle]"; return null; }
                 if (!TryPoint(p[2], p[3], out var a, out error) || !TryPoint(p[4], p[5], out var b, out error)) return null;
                 double seconds = DefaultDragSeconds;
                 if (args == 5 && (!TryNumber(p[6], out seconds) || seconds <= 0 || seconds > 60))
                 {
-                    error = $"'{p[6]}' is not a drag duration in seconds (0 to 60)";
+                    error = $"'{p[6]}' is not a drag duration in seconds (0 to 60) nor a button (left, right, middle)";
                     return null;
                 }
-                return new ScriptEvent(line, time, ScriptVerb.Drag, From: a, To: b, Seconds: seconds);
+                return new ScriptEvent(line, time, ScriptVerb.Drag, From: a, To: b, Seconds: seconds, Button: button);
+            }
+            case "wheel":
+                if (args != 1) { error = "wheel takes STEPS (positive zooms in)"; return null; }
+                if (!TryNumber(p[2], out double steps) || steps == 0 || Math.Abs(steps) > MaxWheelSteps)
+                {
+                    error = $"'{p[2]}' is not a number of wheel steps (not 0, at most {MaxWheelSteps.ToString(CultureInfo.InvariantCulture)} either way)";
+                    return null;
+                }
+                return new ScriptEvent(line, time, ScriptVerb.Wheel, Steps: (float)steps);
             case "focus":
                 if (args == 1 && p[2].Equals("lost", StringComparison.OrdinalIgnoreCase)) return new ScriptEvent(line, time, ScriptVerb.FocusLost);
                 if (args == 1 && p[2].Equals("back", StringComparison.OrdinalIgnoreCase)) return new ScriptEvent(line, time, ScriptVerb.FocusBack);
@@ -102,6 +119,17 @@ public sealed class InputScript
         }
         error = $"'{xs} {ys}' is not a point with fractions of the window between 0 and 1";
         return false;
+    }
+
+    private static bool TryButton(string s, out PointerButton button)
+    {
+        switch (s.ToLowerInvariant())
+        {
+            case "left": button = PointerButton.Left; return true;
+            case "right": button = PointerButton.Right; return true;
+            case "middle": button = PointerButton.Middle; return true;
+            default: button = PointerButton.Left; return false;
+        }
     }
 
     private static bool TryNumber(string s, out double value) =>

@@ -15,6 +15,7 @@ public sealed class InputScriptPlayer
     private ScriptEvent? activeDrag;
     private bool releaseNext;
     private Vector2 releaseAt;
+    private PointerButton releaseButton;
 
     public InputScriptPlayer(InputScript script) => events = script.Events.ToList();
 
@@ -40,19 +41,20 @@ public sealed class InputScriptPlayer
         if (releaseNext)
         {
             releaseNext = false;
-            input.SetPointer(ToPixels(releaseAt, screen), false);
+            Press(input, releaseButton, ToPixels(releaseAt, screen), false);
         }
         if (activeDrag is { } d)
         {
             double t = (now - d.Time) / d.Seconds;
             if (t >= 1)
             {
-                input.SetPointer(ToPixels(d.To, screen), true);
+                Press(input, d.Button, ToPixels(d.To, screen), true);
                 activeDrag = null;
                 releaseNext = true;
                 releaseAt = d.To;
+                releaseButton = d.Button;
             }
-            else input.SetPointer(ToPixels(Vector2.Lerp(d.From, d.To, (float)Math.Max(0, t)), screen), true);
+            else Press(input, d.Button, ToPixels(Vector2.Lerp(d.From, d.To, (float)Math.Max(0, t)), screen), true);
         }
 
         // Keys and host verbs apply on time; a pointer gesture waits for the one before it to end.
@@ -69,17 +71,27 @@ public sealed class InputScriptPlayer
                     input.SetPointer(ToPixels(e.From, screen), true);
                     releaseNext = true;
                     releaseAt = e.From;
+                    releaseButton = PointerButton.Left;
                     break;
                 case ScriptVerb.Drag:
-                    input.SetPointer(ToPixels(e.From, screen), true);
+                    Press(input, e.Button, ToPixels(e.From, screen), true);
                     activeDrag = e;
                     break;
+                case ScriptVerb.Wheel: input.AddWheel(e.Steps); break;
                 case ScriptVerb.FocusLost: target.FocusChanged(false); break;
                 case ScriptVerb.FocusBack: target.FocusChanged(true); break;
                 case ScriptVerb.Screenshot: target.Screenshot(e.Path); break;
                 case ScriptVerb.Quit: target.Quit(); break;
             }
         }
+    }
+
+    // The pointer moves to the point; only the gesture's button changes (the left one is the pointer itself).
+    private static void Press(InputState input, PointerButton button, Vector2 at, bool down)
+    {
+        if (button == PointerButton.Left) { input.SetPointer(at, down); return; }
+        input.SetPointer(at, input.PointerHeld);
+        input.SetButton(button, down);
     }
 
     /// <summary>A window fraction (y down) as a screen pixel (y up).</summary>

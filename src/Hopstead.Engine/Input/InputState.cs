@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Hopstead.Engine.Input;
 
+/// <summary>The mouse buttons; <see cref="Left"/> is the pointer (and the first touch).</summary>
+public enum PointerButton { Left, Right, Middle }
+
 /// <summary>
 /// What the player does this frame: the pointer (left mouse or first touch) and the keys.
 /// Screen positions are in pixels with the origin at the bottom-left, y up.
@@ -17,6 +20,18 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerUp { get; private set; }
     public Vector2 PointerPosition { get; private set; }
+
+    // Right and middle; the left button is the pointer itself.
+    private readonly bool[] buttonHeld = new bool[3];
+    private readonly bool[] buttonDown = new bool[3];
+    private readonly bool[] buttonUp = new bool[3];
+
+    public bool ButtonDown(PointerButton button) => button == PointerButton.Left ? PointerDown : Valid(button) && buttonDown[(int)button];
+    public bool ButtonHeld(PointerButton button) => button == PointerButton.Left ? PointerHeld : Valid(button) && buttonHeld[(int)button];
+    public bool ButtonUp(PointerButton button) => button == PointerButton.Left ? PointerUp : Valid(button) && buttonUp[(int)button];
+
+    /// <summary>Wheel steps of this frame; positive zooms in.</summary>
+    public float WheelSteps { get; private set; }
 
     /// <summary>True when the pointer press of this frame landed on a UI control (set by the UI).</summary>
     public bool PointerDownConsumed { get; internal set; }
@@ -37,6 +52,9 @@ public sealed class InputState
         PointerDown = false;
         PointerUp = false;
         PointerDownConsumed = false;
+        Array.Clear(buttonDown);
+        Array.Clear(buttonUp);
+        WheelSteps = 0f;
     }
 
     /// <summary>Host: the key is down (true) or up (false) now; edges are derived.</summary>
@@ -67,10 +85,30 @@ public sealed class InputState
         PointerHeld = down;
     }
 
+    /// <summary>Host: whether a mouse button is down now, at <see cref="PointerPosition"/>; edges are derived.</summary>
+    public void SetButton(PointerButton button, bool down)
+    {
+        if (button == PointerButton.Left) { SetPointer(PointerPosition, down); return; }
+        if (!Valid(button)) return;
+        int i = (int)button;
+        if (down && !buttonHeld[i]) buttonDown[i] = true;
+        if (!down && buttonHeld[i]) buttonUp[i] = true;
+        buttonHeld[i] = down;
+    }
+
+    /// <summary>Host: wheel steps turned since the last frame (positive zooms in); non-finite steps are dropped.</summary>
+    public void AddWheel(float steps)
+    {
+        if (float.IsFinite(steps)) WheelSteps = Math.Clamp(WheelSteps + steps, -100f, 100f);
+    }
+
+    private static bool Valid(PointerButton button) => button is PointerButton.Right or PointerButton.Middle;
+
     /// <summary>Host: releases everything (focus lost), so nothing stays stuck.</summary>
     public void ReleaseAll()
     {
         for (int i = 0; i < held.Length; i++) if (held[i]) { held[i] = false; released[i] = true; }
         if (PointerHeld) { PointerHeld = false; PointerUp = true; }
+        for (int i = 0; i < buttonHeld.Length; i++) if (buttonHeld[i]) { buttonHeld[i] = false; buttonUp[i] = true; }
     }
 }

@@ -26,8 +26,10 @@ public sealed class TouchHandler : Behaviour
         if (input.PointerDown)
         {
             SetStart(point);
-            if (!Scene.Ui.IsPointerOverUI()) CheckBuildingHit(true);
-            canReturn = true;
+            // A press that began on a screen control is the control's: it never becomes a swipe.
+            bool overUi = input.PointerDownConsumed || Scene.Ui.IsPointerOverUI();
+            if (!overUi) CheckBuildingHit(true);
+            canReturn = !overUi;
         }
         else if (input.PointerUp)
         {

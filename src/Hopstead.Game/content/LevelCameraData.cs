@@ -22,11 +22,11 @@ public sealed class LevelCameraData
         destPoint = [-0.5f, 0f, 1.5f],
         cameraZooms =
         [
-            new CameraFramingData { position = [-0.5f, 6.6f, -4.5f], lookAt = [-0.5f, 1f, 1.1f] },
+            new CameraFramingData { position = [-0.5f, 7.8f, -5.4f], lookAt = [-0.5f, 0.5f, 0.8f] },
             new CameraFramingData { position = [0f, 3.1f, -2.6f], lookAt = [0f, 1f, 0.3f] },
         ],
         leftBack = [-6f, -10f],
-        rightFront = [5f, 2f],
+        rightFront = [5f, 1f],
     };
 
     public Vector3 DestPoint => Vec3(destPoint);

@@ -49,9 +49,14 @@ public sealed partial class GameEngine
         InitAds();
     }
 
+    private bool heroChosen;
+
     /// <summary>The hero choice: stores the hero and, with no opening sequence yet, starts at once.</summary>
     public void HandleHeroChoose(int heroId)
     {
+        // The first pick wins: the other cards stay clickable while the screen slides out.
+        if (heroChosen) return;
+        heroChosen = true;
         SoundEngine.instance?.playUIClip(UIClipType.CLICK);
         // The analytics reporter records the choice here.
         guiController?.HideCharacterChoose();
@@ -66,6 +71,7 @@ public sealed partial class GameEngine
         OnCharacterChosen(true);
         var cells = CurrentLevel?.GetCells();
         if (cells is { Count: > 0 }) cells[0].SetConsumed(true, true, false);
+        guiController?.ShowControlsCard();
     }
 
     /// <summary>Builds the level and the characters and prepares the screens (first frame or after the choice).</summary>
@@ -128,6 +134,7 @@ public sealed partial class GameEngine
         var gui = guiController;
         if (gui is null) return;
         gui.PrepareForGameplay(false, false);
+        if (!focus) gui.SettleCounters();
         gui.ShowHomeInfo();
         UpdateCoins(totalCoins);
         UpdateDiamonds();

@@ -7,10 +7,10 @@ public sealed record CellLook
     public string Lip { get; init; } = "#E9C98A";
     public string Side { get; init; } = "#C98A50";
     public string SideBottom { get; init; } = "#8E5B34";
-    public string GrassGrowing { get; init; } = "#B5C96A";
-    public string GrassReady { get; init; } = "#4FCB45";
-    public string GrassGrowing2 { get; init; } = "#A3B85A";
-    public string GrassReady2 { get; init; } = "#3BB138";
+    public string GrassGrowing { get; init; } = "#D3DD90";
+    public string GrassReady { get; init; } = "#3FE03A";
+    public string GrassGrowing2 { get; init; } = "#C6D27F";
+    public string GrassReady2 { get; init; } = "#2CCB33";
     public string Foam { get; init; } = "#9ED8F5";
 
     /// <summary>How far the body reaches below sea level, so a cell never shows a floating edge.</summary>

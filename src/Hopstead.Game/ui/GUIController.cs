@@ -21,6 +21,7 @@ public sealed class GUIController : UIMasterCanvas
     public UICanvas? fisheryScreen;
     public UICanvas? treasureScreen;
     public UICanvas? optionsScreen;
+    public ControlsCard? controlsCard;
     public Text? coins;
     public Text? diamonds;
 
@@ -28,11 +29,27 @@ public sealed class GUIController : UIMasterCanvas
 
     public void HideCharacterChoose() => chooseHeroScreen?.hide();
 
+    /// <summary>The controls card of the first run.</summary>
+    public void ShowControlsCard() => controlsCard?.Open();
+
     /// <summary>Shows the counters (and, once they exist, the build and upgrade buttons as allowed).</summary>
     public void PrepareForGameplay(bool canBuild, bool canUpgrade)
     {
         coinsScreen?.show();
         diamondsScreen?.show();
+    }
+
+    /// <summary>The counters at rest now, not sliding in: a restored run's first frame shows them whole.</summary>
+    public void SettleCounters()
+    {
+        Settle(coinsScreen);
+        Settle(diamondsScreen);
+    }
+
+    private static void Settle(UICanvas? screen)
+    {
+        if (screen is null) return;
+        foreach (var e in screen.Elements) e.FinishAnimations();
     }
 
     /// <summary>Shows the home bar (the options button now; the farm progress joins it later).</summary>

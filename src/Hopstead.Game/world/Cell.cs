@@ -70,8 +70,15 @@ public sealed partial class Cell : Behaviour
             if (grassCell != null) grassCell.LocalScale = buildingGrassScale;
             // The building among the children moves onto animalDest here once buildings exist.
         }
+        else if (CurrentState == CellState.GRASS && grassCell != null)
+        {
+            // Ready grass is full-grown from its first frame; the model builds the tuft at nothing.
+            Scene.Tweens.Kill(grassCell);
+            grassCell.LocalScale = ReadyGrassScale;
+        }
         TakeGrassRenderer();
         if (CanGrow && CurrentState != CellState.GRASS && currentUpgrade < 0) SetGrowingMaterial();
+        else if (CanGrow && CurrentState == CellState.GRASS && !HasBuilding && currentUpgrade < 0) SetReadyMaterial();
     }
 
     public void SetInitial() => initial = true;

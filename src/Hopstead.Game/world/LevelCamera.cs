@@ -66,6 +66,7 @@ public sealed partial class LevelCamera : Behaviour
     {
         trackedPlayer = tr;
         delta = CamTransform.Position - tr.Position;
+        wheelZoom = 0f;
     }
 
     /// <summary>Moves to the tracked object plus the offset; ignored while the framing changes, or while locked unless forced.</summary>
@@ -104,8 +105,12 @@ public sealed partial class LevelCamera : Behaviour
         var target = pos + zoomDeltas[i];
         var rotation = cameraZooms[i].Rotation;
         var t = CamTransform;
-        tw?.Kill();
+        ForgetWheelZoom();
         rotationTween?.Kill();
+        rotationTween = null;
+        // A killed rotation never calls ChangeEnd, so a running change is ended here, before the new one.
+        if (changingView) ChangeEnd();
+        tw?.Kill();
         if (time <= 0f)
         {
             t.Position = target;

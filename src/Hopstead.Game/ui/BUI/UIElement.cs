@@ -151,6 +151,12 @@ public partial class UIElement : Behaviour
 
     public bool isHidden() => ElementState == State.Hidden;
 
+    /// <summary>Jumps the running in/out animation to its end pose; its routine notices at the next step.</summary>
+    public void FinishAnimations()
+    {
+        for (int i = 0; i < animationTweens.Count; i++) animationTweens[i].Complete();
+    }
+
     /// <summary>Starts <see cref="AnimateIn"/>, stopping any in/out animation still running.</summary>
     internal void BeginAnimateIn()
     {

@@ -32,6 +32,32 @@ public class FramingTests
         Assert.InRange(Vector3.Distance(cam.Transform.Position, run.Hero()), 1.5f, 4f);
     }
 
+    [Theory]
+    [InlineData(1000, 750)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    public void TheWholeIslandStaysInViewWhereverTheHeroStands(int width, int height)
+    {
+        using var run = new GameRun();
+        run.StartPlaying();
+        run.Host.StepSeconds(1);
+        run.Host.Scene.Screen.Resize(width, height);
+        var cam = run.Level().cam!;
+        var cells = run.Engine.CurrentLevel!.GetCells();
+        foreach (var stand in cells.Where(c => !c.HasBuilding))
+        {
+            // Where the follow puts the camera for a hero on that cell.
+            cam.Transform.Position = stand.animalDest!.Position + run.Level().delta;
+            foreach (var c in cells)
+                for (int corner = 0; corner < 8; corner++)
+                {
+                    var p = c.Transform.Position + new Vector3(corner % 2 - 0.5f, corner / 4, corner / 2 % 2 - 0.5f);
+                    var v = cam.WorldToViewportPoint(p);
+                    Assert.True(v is { X: > 0.03f and < 0.97f, Y: > 0.03f and < 0.97f, Z: > 0f }, $"hero on {stand.Transform.Position}: {p} at {v}");
+                }
+        }
+    }
+
     public static TheoryData<string, string> BadCameras => new()
     {
         { """{ "destPoint": [0, 0], "cameraZooms": [ { "position": [0, 5, -5], "lookAt": [0, 0, 0] }, { "position": [0, 2, -2], "lookAt": [0, 0, 0] } ], "leftBack": [-1, -1], "rightFront": [1, 1] }""", "camera.destPoint: needs 3 numbers, has 2" },

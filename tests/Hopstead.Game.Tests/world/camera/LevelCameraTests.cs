@@ -66,4 +66,25 @@ public class LevelCameraTests
         run.Host.StepSeconds(1.1);
         CameraRun.Near(run.Hero() + run.Level().delta, run.Cam().Position);
     }
+
+    [Fact]
+    public void AFramingJumpDuringAChangeEndsItAndTheCameraFollowsAgain()
+    {
+        using var run = new GameRun();
+        run.StartPlaying();
+        run.Host.StepSeconds(1);
+        var level = run.Level();
+
+        level.ChangePosition(CameraZoom.HERO_ZOOM, run.Hero(), 2f, 0f);
+        run.Host.StepSeconds(0.5);
+        Assert.True(level.changingView);
+        level.ChangePosition(CameraZoom.GAME_ZOOM, run.Hero(), 0f, 0f);
+        Assert.False(level.changingView);
+        CameraRun.Near(run.Hero() + level.zoomDeltas[(int)CameraZoom.GAME_ZOOM], run.Cam().Position, 0.001f);
+
+        run.TapKeys(Key.Up);
+        run.Host.StepSeconds(1.1);
+        Assert.False(level.changingView);
+        CameraRun.Near(run.Hero() + level.delta, run.Cam().Position);
+    }
 }

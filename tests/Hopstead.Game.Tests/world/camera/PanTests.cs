@@ -41,7 +41,7 @@ public class PanTests
     [Theory]
     [InlineData(0.02f, 0.5f, 5f, float.NaN)]   // finger to the left: the camera goes right up to rightFront's x
     [InlineData(0.98f, 0.5f, -6f, float.NaN)]  // to the right: down to leftBack's x
-    [InlineData(0.5f, 0.02f, float.NaN, 2f)]   // down the screen: forward up to rightFront's z
+    [InlineData(0.5f, 0.02f, float.NaN, 1f)]   // down the screen: forward up to rightFront's z
     public void PanningStopsAtTheLimits(float toX, float toY, float limitX, float limitZ)
     {
         using var run = Settled();
