@@ -24,7 +24,8 @@ public partial class Character : Behaviour
     public bool jumping;
     public int characterId;
     public bool idleJumping;
-    public string HeroName = "FARMERMAN";
+    public const string DefaultHeroName = "FARMERMAN";
+    public string HeroName = DefaultHeroName;
     public float aiSpeed = 0.4f;
     public HeroRarity rarity = HeroRarity.COMMON;
     public int heroCoinPrice = 1000;
@@ -55,6 +56,22 @@ public partial class Character : Behaviour
     public bool canHit;
     public float hitTime;
     public SceneObject? currentTool;
+
+    /// <summary>Takes the template's values; what it does not set keeps the defaults above.</summary>
+    public void Apply(Content.CharacterData c)
+    {
+        characterId = c.characterId ?? characterId;
+        HeroName = c.HeroName ?? HeroName;
+        rarity = c.rarity ?? rarity;
+        heroCoinPrice = c.heroCoinPrice ?? heroCoinPrice;
+        aiSpeed = c.aiSpeed ?? aiSpeed;
+        playerJumpTime = c.playerJumpTime ?? playerJumpTime;
+        jumpPower = c.jumpPower ?? jumpPower;
+        LifePoints = BaseLifePoints = c.LifePoints ?? LifePoints;
+        minWorkTime = c.minWorkTime ?? minWorkTime;
+        maxWorkTime = c.maxWorkTime ?? maxWorkTime;
+        InitialSleep = c.InitialSleep ?? InitialSleep;
+    }
 
     /// <summary>Starts the character on the level: on its nearest free cell, as the hero or as a worker.</summary>
     public void Init(Level? lev, bool isAi)

@@ -10,6 +10,9 @@ public sealed class TouchHandler : Behaviour
     public Camera? touchCam;
     public Vector3 touchStart;
     public float swipeMag = 0.05f;
+
+    /// <summary>Takes game.json's swipe threshold when it sets one.</summary>
+    public void Apply(Content.GameFile f) => swipeMag = f.swipeMag ?? swipeMag;
     public float scrWH;
     public bool canReturn;
 

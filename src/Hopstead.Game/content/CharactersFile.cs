@@ -52,36 +52,38 @@ public sealed class CharactersFile : IContentFile
     public CharacterData? Find(int id) => CharacterTemplates?.FirstOrDefault(c => c?.characterId == id);
 }
 
-/// <summary>A hero or worker template's values.</summary>
+/// <summary>A hero or worker template's values; a value not set keeps the character's own default.</summary>
 public sealed class CharacterData
 {
     public int? characterId { get; init; }
-    public string HeroName { get; init; } = "FARMERMAN";
-    public HeroRarity rarity { get; init; } = HeroRarity.COMMON;
+    public string? HeroName { get; init; }
+    public HeroRarity? rarity { get; init; }
     /// <summary>Coin price in the tavern; the diamond price is a tenth of it.</summary>
-    public int heroCoinPrice { get; init; } = 1000;
-    public float aiSpeed { get; init; } = 0.4f;
-    public float playerJumpTime { get; init; } = 0.3f;
-    public float jumpPower { get; init; } = 0.5f;
-    public int LifePoints { get; init; } = 4;
-    public float minWorkTime { get; init; } = 60f;
-    public float maxWorkTime { get; init; } = 90f;
-    public bool InitialSleep { get; init; } = true;
+    public int? heroCoinPrice { get; init; }
+    public float? aiSpeed { get; init; }
+    public float? playerJumpTime { get; init; }
+    public float? jumpPower { get; init; }
+    public int? LifePoints { get; init; }
+    public float? minWorkTime { get; init; }
+    public float? maxWorkTime { get; init; }
+    public bool? InitialSleep { get; init; }
     public CharacterLook? look { get; init; }
 
     public void Validate(List<string> problems, string at)
     {
-        if (characterId is null) problems.Add(at + ".characterId: missing");
-        else if (characterId < 0) Check.Add(problems, $"{at}.characterId: must not be negative, is {characterId}");
-        if (string.IsNullOrWhiteSpace(HeroName)) problems.Add(at + ".HeroName: empty");
-        if (!Enum.IsDefined(rarity)) Check.Add(problems, $"{at}.rarity: unknown rarity {(int)rarity}");
-        Check.NotNegative(problems, at + ".heroCoinPrice", heroCoinPrice);
-        Check.Positive(problems, at + ".aiSpeed", aiSpeed);
-        Check.Positive(problems, at + ".playerJumpTime", playerJumpTime);
-        Check.NotNegative(problems, at + ".jumpPower", jumpPower);
-        Check.Positive(problems, at + ".LifePoints", LifePoints);
-        Check.Positive(problems, at + ".minWorkTime", minWorkTime);
-        if (maxWorkTime < minWorkTime) Check.Add(problems, $"{at}.maxWorkTime: must not be below minWorkTime ({Check.Num(minWorkTime)}), is {Check.Num(maxWorkTime)}");
+        Check.Required(problems, at, characterId, 0, 1_000_000);
+        if (HeroName is not null && string.IsNullOrWhiteSpace(HeroName)) problems.Add(at + ".HeroName: empty");
+        if (rarity is { } r && !Enum.IsDefined(r)) Check.Add(problems, $"{at}.rarity: unknown rarity {(int)r}");
+        Check.Range(problems, at, heroCoinPrice, 0, 1_000_000_000);
+        // aiSpeed takes from a worker's one-second step pause, so it stays below 1.
+        Check.Range(problems, at, aiSpeed, 0.001, 1);
+        Check.Range(problems, at, playerJumpTime, 0.01, 10);
+        Check.Range(problems, at, jumpPower, 0, 10);
+        Check.Range(problems, at, LifePoints, 1, 1000);
+        Check.Range(problems, at, minWorkTime, 0.1, 86_400);
+        Check.Range(problems, at, maxWorkTime, 0.1, 86_400);
+        if (minWorkTime is { } min && maxWorkTime is { } max && max < min)
+            Check.Add(problems, $"{at}.maxWorkTime: must not be below minWorkTime ({Check.Num(min)}), is {Check.Num(max)}");
         if (look is null) problems.Add(at + ".look: missing");
         else look.Validate(problems, at + ".look");
     }

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Hopstead.Game.Services;
 
 namespace Hopstead.Game.Content;
 
@@ -33,7 +32,7 @@ public sealed class ContentLoader
     /// <summary>Finds content/ (HOPSTEAD_CONTENT_DIR, or upward from the program's folder) by its game.json.</summary>
     public static ContentLoader Locate(Func<string, string?>? environment = null, string? startDirectory = null)
     {
-        if (!ContentFolder.TryFind(GameFileName, out string folder, out string problem, environment, startDirectory))
+        if (!ContentLocator.TryFind(GameFileName, out string folder, out string problem, environment, startDirectory))
             throw new ContentException([$"content/{GameFileName}: {problem}"]);
         return new ContentLoader(folder);
     }

@@ -17,6 +17,9 @@ public sealed class LevelCameraData
     public float[]? rightFront { get; init; }
     public float fieldOfView { get; init; } = 38f;
 
+    /// <summary>Camera points stay this close to the island, in world units.</summary>
+    public const int MaxCoordinate = 10_000;
+
     public static readonly LevelCameraData Default = new()
     {
         destPoint = [-0.5f, 0f, 1.5f],
@@ -65,6 +68,7 @@ public sealed class LevelCameraData
         if (v is null) problems.Add(field + ": missing");
         else if (v.Length != n) Check.Add(problems, $"{field}: needs {n} numbers, has {v.Length}");
         else if (v.Any(x => !float.IsFinite(x))) problems.Add(field + ": not a finite number");
+        else if (v.Any(x => Math.Abs(x) > MaxCoordinate)) Check.Add(problems, $"{field}: each number must be within -{MaxCoordinate}..{MaxCoordinate}");
     }
 
     internal static Vector3 Vec3(float[]? v) => v is { Length: 3 } ? new Vector3(v[0], v[1], v[2]) : Vector3.Zero;

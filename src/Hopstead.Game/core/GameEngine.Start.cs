@@ -133,10 +133,4 @@ public sealed partial class GameEngine
         UpdateDiamonds();
         // Home progress, cards, tutorials, gift planes, day/night, keys and the daily reward join here.
     }
-
-    /// <summary>The services layer start-up (ad adapter name, then the services themselves).</summary>
-    private void InitAds()
-    {
-        Services.ServicesStart.Run(Scene);
-    }
 }

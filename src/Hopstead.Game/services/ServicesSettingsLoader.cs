@@ -37,15 +37,22 @@ public static class ServicesSettingsLoader
             (s, t) => Bytes(t) is { } n ? s with { MaxDownloadBytes = n } : null),
     ];
 
-    /// <summary>Finds content/ (see <see cref="ContentFolder"/>), reads services.json there and applies the environment.</summary>
+    /// <summary>Finds content/ (see <see cref="Content.ContentLocator"/>), reads services.json there and applies the environment.</summary>
     public static ServicesSettings Load(ILog log, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        var settings = new ServicesSettings();
-        if (ContentFolder.TryFind(FileName, out string folder, out string problem, environment))
-            settings = LoadFile(Path.Combine(folder, FileName), log);
-        else
-            log.Warning($"services settings: {problem}; using the built-in defaults");
+        if (Content.ContentLocator.TryFind(FileName, out string folder, out string problem, environment))
+            return Load(log, folder, environment);
+        log.Warning($"services settings: {problem}; using the built-in defaults");
+        return Finish(new ServicesSettings(), environment, log);
+    }
+
+    /// <summary>Reads services.json in a content folder already found and applies the environment.</summary>
+    public static ServicesSettings Load(ILog log, string contentFolder, Func<string, string?>? environment) =>
+        Finish(LoadFile(Path.Combine(contentFolder, FileName), log), environment ?? Environment.GetEnvironmentVariable, log);
+
+    private static ServicesSettings Finish(ServicesSettings settings, Func<string, string?> environment, ILog log)
+    {
         settings = ApplyEnvironment(settings, environment, log);
         log.Info($"services settings: {settings}");
         return settings;

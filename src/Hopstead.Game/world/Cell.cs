@@ -28,6 +28,13 @@ public sealed partial class Cell : Behaviour
     public float[] growSpeeds = { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f };
     public bool CanGrow = true;
     public bool HasBuilding;
+
+    /// <summary>Takes a level file's flags; what it does not set keeps the defaults above.</summary>
+    public void Apply(Content.CellData c)
+    {
+        CanGrow = c.CanGrow ?? CanGrow;
+        HasBuilding = c.HasBuilding ?? HasBuilding;
+    }
     public Vector3 buildingGrassScale = new(0.5f, 0.1f, 0.5f);
     public Vector3 destGrow = new(0.5f, 0.1f, 0.5f);
 

@@ -17,7 +17,7 @@ public class ContentLoaderTests
         var level = content.Level(0);
         Assert.Equal(11, level.cells!.Length);
         Assert.Equal(0, level.characterSpawnCell);
-        Assert.Equal(5, level.cells.Count(c => c!.HasBuilding));
+        Assert.Equal(5, level.cells.Count(c => c!.HasBuilding == true));
         Assert.Equal(13, content.Game.ProgressLevels![0]!.CellsNumber);
         Assert.Equal(-1, content.Game.currentProgress);
         Assert.Equal(0.05f, content.Game.swipeMag);
@@ -54,7 +54,7 @@ public class ContentLoaderTests
         var hero = content.Characters.Find(0)!;
         Assert.Equal(("FARMERMAN", 1000, 0.4f, 0.3f, 0.5f), (hero.HeroName, hero.heroCoinPrice, hero.aiSpeed, hero.playerJumpTime, hero.jumpPower));
         Assert.Null(hero.look!.hat);
-        Assert.True(content.Level(0).cells![1]!.CanGrow);
+        Assert.Null(content.Level(0).cells![1]!.CanGrow);
         Assert.Same(content.Level(0), content.Level(-1));
     }
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Hopstead.Game.Models;
-using Hopstead.Game.Services;
+using Hopstead.Game.Content;
 using Xunit;
 
 namespace Hopstead.Game.Tests.Models;
@@ -12,7 +12,7 @@ public sealed class PaletteTests
     [Fact]
     public void The_shipped_palette_reads_and_validates()
     {
-        Assert.True(ContentFolder.TryFind(Palette.FileName, out string folder, out string problem, _ => null), problem);
+        Assert.True(ContentLocator.TryFind(Palette.FileName, out string folder, out string problem, _ => null), problem);
         var palette = JsonSerializer.Deserialize<Palette>(File.ReadAllText(Path.Combine(folder, Palette.FileName)), Options)!;
 
         var problems = new List<string>();
