@@ -86,9 +86,9 @@ public partial class Character : Behaviour
         {
             nextJumpTimeout = 1f - aiSpeed;
             jumpTime = playerJumpTime + (1f - aiSpeed) * 0.5f;
-            // The worker starts its shift and its first path here (workers).
+            StartWorkerShift();
         }
-        // With setOnBoat the hero boards the level's boat at once here (boats).
+        if (setOnBoat) BoardLevelBoat();
         shadow = GameEngine.instance?.CreateShadow(Transform, 1f);
         lastStartTime = Scene.Clock.Time;
     }
@@ -109,7 +109,7 @@ public partial class Character : Behaviour
     protected override void Update()
     {
         float now = Scene.Clock.Time;
-        // Rescue checks every rescueTimeout seconds plug in here (rescue).
+        CheckRescue(now);
         if (trackedHeight != null && !jumping && !sleeping)
         {
             var p = Transform.Position;
@@ -157,8 +157,8 @@ public partial class Character : Behaviour
     // Virtual operations; enemies override all but the product check.
     public virtual void PunchAway(bool killed) { }
 
-    // The worker's product search plugs in here (workers).
-    public virtual void FindPath() { }
+    /// <summary>A worker's search for products to carry.</summary>
+    public virtual void FindPath() => FindProductPath();
 
     public virtual bool IsEnemy() => false;
 

@@ -71,11 +71,11 @@ public sealed partial class Cell : Behaviour
         currentLevel = lev;
         currentHeight = 1;
         CurrentState = CanGrow && empty ? CellState.CAN_GROW : CellState.GRASS;
-        // The products lying on a template cell and the expansion fields plug in here (products, fields).
+        InitProductsAndFields();
         if (HasBuilding && CanGrow)
         {
             if (grassCell != null) grassCell.LocalScale = buildingGrassScale;
-            // The building among the children moves onto animalDest here once buildings exist.
+            PlaceChildBuilding();
         }
         TakeGrassRenderer();
         if (CanGrow && CurrentState != CellState.GRASS && currentUpgrade < 0) SetGrowingMaterial();
@@ -109,7 +109,7 @@ public sealed partial class Cell : Behaviour
         }
         CurrentState = CellState.GRASS;
         if (currentUpgrade < 0) SetReadyMaterial();
-        // With an upgrade, its crop field is told here that it stopped growing (fields).
+        OnCropGrown();
         if (Player != null && Player.IsAlive()) Player.JumpConsume();
     }
 
