@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using Hopstead.Engine.Mathematics;
 using Hopstead.Game.Characters;
 
 namespace Hopstead.Game.Content;
@@ -89,31 +91,21 @@ public sealed class CharacterData
     }
 }
 
-/// <summary>The colours of a character's figure, each "#RRGGBB"; the hat is optional.</summary>
+/// <summary>The colours of a character's figure, each "#RRGGBB", read at load; the hat is optional.</summary>
 public sealed class CharacterLook
 {
-    public string? body { get; init; }
-    public string? head { get; init; }
-    public string? arms { get; init; }
-    public string? legs { get; init; }
-    public string? hat { get; init; }
+    [JsonConverter(typeof(OpaqueColorConverter))] public Color? body { get; init; }
+    [JsonConverter(typeof(OpaqueColorConverter))] public Color? head { get; init; }
+    [JsonConverter(typeof(OpaqueColorConverter))] public Color? arms { get; init; }
+    [JsonConverter(typeof(OpaqueColorConverter))] public Color? legs { get; init; }
+    [JsonConverter(typeof(OpaqueColorConverter))] public Color? hat { get; init; }
 
     public void Validate(List<string> problems, string at)
     {
-        Colour(problems, at + ".body", body, required: true);
-        Colour(problems, at + ".head", head, required: true);
-        Colour(problems, at + ".arms", arms, required: true);
-        Colour(problems, at + ".legs", legs, required: true);
-        Colour(problems, at + ".hat", hat, required: false);
-    }
-
-    private static void Colour(List<string> problems, string field, string? value, bool required)
-    {
-        if (value is null)
-        {
-            if (required) problems.Add(field + ": missing");
-        }
-        else if (!Check.IsColour(value)) Check.Add(problems, $"{field}: \"{value}\" is not a colour \"#RRGGBB\"");
+        if (body is null) problems.Add(at + ".body: missing");
+        if (head is null) problems.Add(at + ".head: missing");
+        if (arms is null) problems.Add(at + ".arms: missing");
+        if (legs is null) problems.Add(at + ".legs: missing");
     }
 }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using Hopstead.Engine.Mathematics;
 
 namespace Hopstead.Game.Content;
 
@@ -16,7 +15,8 @@ internal static class Check
     public static void Add(List<string> problems, FormattableString message) =>
         problems.Add(FormattableString.Invariant(message));
 
-    public static string Num(double v) => v.ToString("R", CultureInfo.InvariantCulture);
+    // A number that came from a float shows as that float ("0.05", not "0.05000000074505806").
+    public static string Num(double v) => (float)v == v ? ((float)v).ToString("R", CultureInfo.InvariantCulture) : v.ToString("R", CultureInfo.InvariantCulture);
 
     /// <summary>
     /// A number that is not set passes; a set one must be finite and within [min, max]. Ranges are
@@ -49,7 +49,4 @@ internal static class Check
         if (char.IsLower(at[0]) && name.Length > 0) name = char.ToLowerInvariant(name[0]) + name[1..];
         return at + "." + name;
     }
-
-    /// <summary>Exactly "#RRGGBB": the engine's hex parser, without the alpha form the palette allows.</summary>
-    public static bool IsColour(string? text) => text is { Length: 7 } && Color.TryParseHex(text, out _);
 }

@@ -18,7 +18,7 @@ public sealed class ContentLoader
         AllowTrailingCommas = true,
         PropertyNameCaseInsensitive = false,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new ColorConverter() },
     };
 
     // Files of our own (the palette) use camelCase names; the rest keep the game's field names.

@@ -14,7 +14,7 @@ public static class HeroModel
     public static HeroParts Build(Scene scene, HeroLook look, Transform? parent = null, HeroShape? shape = null)
     {
         var s = Checked(shape ?? DefaultShape, scene);
-        var colors = HeroColors.From(look, scene.Log);
+        var colors = HeroColors.From(look);
         var root = scene.CreateObject("Hero", parent);
 
         // Legs hang from the hips; shoes are the last fifth of each leg.

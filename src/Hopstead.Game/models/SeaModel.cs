@@ -14,9 +14,9 @@ public static class SeaModel
     public static SceneObject Build(Scene scene, SeaLook look)
     {
         var d = new SeaLook();
-        var color = PaletteColor.Resolve(look.Color, d.Color, scene.Log, "sea.color");
-        float size = PaletteColor.Clamp(look.Size, 1f, 10000f, d.Size, scene.Log, "sea.size");
-        float depth = PaletteColor.Clamp(look.Depth, 0f, 5f, d.Depth, scene.Log, "sea.depth");
+        var color = look.Color;
+        float size = PaletteNumber.Clamp(look.Size, 1f, 10000f, d.Size, scene.Log, "sea.size");
+        float depth = PaletteNumber.Clamp(look.Depth, 0f, 5f, d.Depth, scene.Log, "sea.depth");
 
         var sea = scene.CreateObject("Sea");
         sea.Layer = WaterLayer;

@@ -1,5 +1,4 @@
 using Hopstead.Engine;
-using Hopstead.Engine.Mathematics;
 using Hopstead.Game.Characters;
 using Hopstead.Game.Content;
 using Hopstead.Game.Models;
@@ -51,8 +50,7 @@ internal static class CharacterTemplates
         {
             if (b?.HeroId is not int id || data.Content.Characters.Find(id) is not { } c) continue;
             var look = LookOf(c);
-            list.Add(new HeroChoice(id, Title(c.HeroName ?? Character.DefaultHeroName), new HeroSwatch(Hex(look.Body), Hex(look.Head), Hex(look.Arms), Hex(look.Legs),
-                look.Hat is null ? null : Hex(look.Hat))));
+            list.Add(new HeroChoice(id, Title(c.HeroName ?? Character.DefaultHeroName), new HeroSwatch(look.Body, look.Head, look.Arms, look.Legs, look.Hat)));
         }
         return list;
     }
@@ -60,6 +58,4 @@ internal static class CharacterTemplates
     // "FARMERGIRL" reads better on a card as "Farmergirl".
     private static string Title(string name) =>
         name.Length == 0 ? name : char.ToUpperInvariant(name[0]) + name[1..].ToLowerInvariant();
-
-    private static Color Hex(string s) => Color.TryParseHex(s, out var c) ? c : Color.White;
 }
