@@ -15,8 +15,7 @@ public sealed record CellMaterials(
     /// <summary>Builds the meshes and materials of a look; bad sizes are logged and replaced by the defaults.</summary>
     public static CellMaterials Create(CellLook look, ILog log)
     {
-        var d = new CellLook();
-        var c = look;
+        var c = PaletteNumber.Checked(look, new CellLook(), look.Validate, "cell", log);
         var growing = new Material("GrassGrowing", c.GrassGrowing);
         var ready = new Material("GrassReady", c.GrassReady);
         var growing2 = new Material("GrassGrowing2", c.GrassGrowing2);
@@ -25,12 +24,12 @@ public sealed record CellMaterials(
         var body = new Material("CellBody", Color.White);
         var foam = new Material("Foam", c.Foam, unlit: true);
 
-        float depth = PaletteNumber.Clamp(c.BodyDepth, 0f, 5f, d.BodyDepth, log, "cell.bodyDepth");
-        float lip = PaletteNumber.Clamp(c.LipHeight, 0f, 0.5f, d.LipHeight, log, "cell.lipHeight");
-        float blade = PaletteNumber.Clamp(c.BladeHeight, 0.05f, 1.5f, d.BladeHeight, log, "cell.bladeHeight");
+        float depth = c.BodyDepth;
+        float lip = c.LipHeight;
+        float blade = c.BladeHeight;
         var bodyMesh = CellMeshes.Body(depth, lip,
             c.Top, c.Lip, c.Side, c.SideBottom);
-        float foamSize = PaletteNumber.Clamp(c.FoamSize, 0f, 3f, d.FoamSize, log, "cell.foamSize");
+        float foamSize = c.FoamSize;
         return new CellMaterials(growing, ready, growing2, ready2, body, foam, bodyMesh, CellMeshes.Tuft(blade), depth, foamSize);
     }
 }

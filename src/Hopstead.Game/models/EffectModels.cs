@@ -79,5 +79,5 @@ public static class EffectModels
     });
 
     private static float Life(Scene scene, EffectLook look) =>
-        PaletteNumber.Clamp(look.Lifetime, 0.1f, 1f, DefaultLook.Lifetime, scene.Log, "effects.lifetime");
+        PaletteNumber.Checked(look, DefaultLook, look.Validate, "effects", scene.Log).Lifetime;
 }

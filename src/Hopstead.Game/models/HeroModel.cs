@@ -106,12 +106,5 @@ public static class HeroModel
         return o;
     }
 
-    private static HeroShape Checked(HeroShape s, Scene scene)
-    {
-        var problems = new List<string>();
-        s.Validate("hero", problems);
-        if (problems.Count == 0) return s;
-        scene.Log.Warning("palette: " + string.Join("; ", problems) + "; using the default hero sizes");
-        return DefaultShape;
-    }
+    private static HeroShape Checked(HeroShape s, Scene scene) => PaletteNumber.Checked(s, DefaultShape, s.Validate, "hero", scene.Log);
 }

@@ -1,16 +1,20 @@
-using System.Globalization;
 using Hopstead.Engine.Platform;
 
 namespace Hopstead.Game.Models;
 
-/// <summary>The model builders' guard for sizes handed to them directly (content is checked at load).</summary>
+/// <summary>
+/// The model builders' guard for looks handed to them directly (content is checked at load): the
+/// look's own checks decide, so each range is stated once, beside its field.
+/// </summary>
 public static class PaletteNumber
 {
-    /// <summary>The number when it is finite and in range; otherwise the fallback, with a log line.</summary>
-    public static float Clamp(float value, float min, float max, float fallback, ILog log, string field)
+    /// <summary>The look when its checks pass; otherwise the defaults, with a log line naming each bad field.</summary>
+    public static T Checked<T>(T look, T defaults, Action<string, List<string>> validate, string path, ILog log)
     {
-        if (float.IsFinite(value) && value >= min && value <= max) return value;
-        log.Warning(string.Create(CultureInfo.InvariantCulture, $"palette: {field} {value} is outside {min} to {max}; using {fallback}"));
-        return fallback;
+        var problems = new List<string>();
+        validate(path, problems);
+        if (problems.Count == 0) return look;
+        log.Warning("palette: " + string.Join("; ", problems) + $"; using the default {path} look");
+        return defaults;
     }
 }

@@ -13,10 +13,10 @@ public static class SeaModel
 
     public static SceneObject Build(Scene scene, SeaLook look)
     {
-        var d = new SeaLook();
+        look = PaletteNumber.Checked(look, new SeaLook(), look.Validate, "sea", scene.Log);
         var color = look.Color;
-        float size = PaletteNumber.Clamp(look.Size, 1f, 10000f, d.Size, scene.Log, "sea.size");
-        float depth = PaletteNumber.Clamp(look.Depth, 0f, 5f, d.Depth, scene.Log, "sea.depth");
+        float size = look.Size;
+        float depth = look.Depth;
 
         var sea = scene.CreateObject("Sea");
         sea.Layer = WaterLayer;
