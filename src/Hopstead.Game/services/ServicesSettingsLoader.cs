@@ -37,23 +37,11 @@ public static class ServicesSettingsLoader
             (s, t) => Bytes(t) is { } n ? s with { MaxDownloadBytes = n } : null),
     ];
 
-    /// <summary>Finds content/ (see <see cref="Content.ContentLocator"/>), reads services.json there and applies the environment.</summary>
-    public static ServicesSettings Load(ILog log, Func<string, string?>? environment = null)
-    {
-        environment ??= Environment.GetEnvironmentVariable;
-        if (Content.ContentLocator.TryFind(FileName, out string folder, out string problem, environment))
-            return Load(log, folder, environment);
-        log.Warning($"services settings: {problem}; using the built-in defaults");
-        return Finish(new ServicesSettings(), environment, log);
-    }
-
     /// <summary>Reads services.json in a content folder already found and applies the environment.</summary>
-    public static ServicesSettings Load(ILog log, string contentFolder, Func<string, string?>? environment) =>
-        Finish(LoadFile(Path.Combine(contentFolder, FileName), log), environment ?? Environment.GetEnvironmentVariable, log);
-
-    private static ServicesSettings Finish(ServicesSettings settings, Func<string, string?> environment, ILog log)
+    public static ServicesSettings Load(ILog log, string contentFolder, Func<string, string?>? environment = null)
     {
-        settings = ApplyEnvironment(settings, environment, log);
+        var settings = LoadFile(Path.Combine(contentFolder, FileName), log);
+        settings = ApplyEnvironment(settings, environment ?? Environment.GetEnvironmentVariable, log);
         log.Info($"services settings: {settings}");
         return settings;
     }
