@@ -69,7 +69,7 @@ public sealed class LayerRecipe
         Check.Range(problems, at, Release, 0, MaxSeconds);
         Check.Range(problems, at, VibratoRate, 0, 100);
         Check.Range(problems, at, VibratoDepth, 0, 24);
-        if (!(Sustain >= 0f && Sustain <= 1f)) Check.Add(problems, $"{at}.Sustain: must be within 0..1, is {Invariant.FormatFloat(Sustain)}");
+        Check.Range(problems, at, Sustain, 0, 1);
         if (!(Gate > 0f && Gate <= 1f)) Check.Add(problems, $"{at}.Gate: must be above 0 and at most 1, is {Invariant.FormatFloat(Gate)}");
         if (Notes is null)
         {
