@@ -30,6 +30,7 @@ public sealed class BrokenContentTests
         { "game.json", "\"polutionLevels\": [80, 60, 40, 20, 0]", "\"polutionLevels\": [80, 60, 40, 20, -5]", "polutionLevels[4]" },
         { "game.json", "\"infoTime\": 4", "\"infoTime\": 1e308", "infoTime" },
         { "game.json", "\"collectPrice\": 3", "\"collectPrice\": -3", "collectPrice" },
+        { "game.json", "\"pv_COINS\", \"defaultValue\": 0", "\"pv_COINS\", \"defaultValue\": -100", "PlayerVals.values[4].defaultValue" },
         { "levels/level0.json", "\"position\": [-0.5, 6.6, -4.5]", "\"position\": [-0.5, 1e308, -4.5]", "camera.cameraZooms[0].position" },
         { "levels/level0.json", "\"position\": [-0.5, 6.6, -4.5]", "\"position\": [-0.5, 1e400, -4.5]", "camera.cameraZooms[0].position" },
         { "levels/level0.json", "\"fieldOfView\": 38", "\"fieldOfView\": 1e400", "camera.fieldOfView" },
