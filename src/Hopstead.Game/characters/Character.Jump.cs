@@ -34,7 +34,7 @@ public partial class Character
         seq = null;
         OnCellConsumed(currentCell);
         if (!aiCharacter || IsEnemy()) return;
-        // A worker lies down when its shift is over, else continues its path here (workers).
+        OnWorkerLanded();
     }
 
     /// <summary>The landing on a cell: its grass, its products, then the controller's landing dispatch.</summary>
@@ -42,7 +42,7 @@ public partial class Character
     {
         ConsumeCell(cl);
         int sent = 0;
-        // The products lying on cl are collected here and counted in sent; PUNCH when some found no room (products).
+        CollectProducts(cl, ref sent);
         GameEngine.instance?.OnPlayerJumped(this, cl, idleJumping, sent > 0);
     }
 

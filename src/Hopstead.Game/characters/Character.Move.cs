@@ -17,7 +17,9 @@ public partial class Character
         var p = jumping ? currentDest : Transform.Position;
         idleJumping = false;
         canHit = true;
-        // Riding a boat or the tractor steers it instead, or gets off towards a cell (boats).
+        bool steered = false;
+        SteerVehicle(dir, ref steered);
+        if (steered) return;
         currentCell?.RemoveCharacter(this);
         prevCell = currentCell;
 
@@ -25,7 +27,7 @@ public partial class Character
         {
             if (CanEnter(cl))
             {
-                // The hero checks for a vehicle standing at dest here and boards it (boats, tractor).
+                BoardVehicleAt(cl);
                 trackedHeight = cl.animalDest ?? cl.Transform;
                 p = (cl.grassCell ?? trackedHeight).Position;
                 currentCell = cl;
@@ -33,19 +35,18 @@ public partial class Character
             else
             {
                 Log.Info("Character cannot enter, checking buildng " + Invariant.FormatFloat(Scene.Clock.Time));
-                // A building that takes the hero (the open tavern) is offered the step here (buildings).
+                OfferStepToBuilding(cl);
             }
         }
         else if (currentLevel.hasDay)
         {
             Log.Info("Checking field " + Invariant.FormatVector(dest));
-            // A field for sale at dest is bought and grown into a cell here (fields), else a vehicle is boarded (boats).
+            bool taken = false;
+            TryField(dest, ref taken);
+            if (!taken) TryVehicle(dest, ref taken);
         }
 
-        if (currentCell != prevCell)
-        {
-            // The rescue in progress is dropped here (rescue); a gift on the new cell opens or refuses the step (gifts).
-        }
+        if (currentCell != prevCell) OnCellChanged(prevCell, currentCell);
         currentCell?.SetCharacter(this);
         PerformJump(p, 0f);
     }
@@ -58,8 +59,5 @@ public partial class Character
 
     public void ShouldSetOnBoat(bool setOnB) => setOnBoat = setOnB;
 
-    public void LeaveVehicleNow()
-    {
-        // The boat or tractor ridden is told to land now (boats).
-    }
+    public void LeaveVehicleNow() => LandVehicle();
 }

@@ -53,6 +53,7 @@ public partial class Character
     /// <summary>Jumps onto a given cell (a new cell still rising: onto where it will stand).</summary>
     public void JumpToCell(Cell? cl, bool newCell)
     {
+        var from = currentCell;
         Vector3 target;
         if (cl != null)
         {
@@ -63,7 +64,7 @@ public partial class Character
         }
         else target = Transform.Position;
         currentCell?.SetCharacter(this);
-        // The rescue in progress is dropped here when the cell changed (rescue).
+        if (currentCell != from) OnCellChanged(from, currentCell);
         idleJumping = false;
         PerformJump(target, 0f);
     }
@@ -88,11 +89,12 @@ public partial class Character
         }
         if (best == null || bestFree == 0) best = currentLevel.GetMaxFreeCell();
         if (best == null) return;
+        var from = currentCell;
         currentCell?.RemoveCharacter(this);
         trackedHeight = best.animalDest ?? best.Transform;
         currentCell = best;
         best.SetCharacter(this);
-        // The rescue in progress is dropped here (rescue).
+        OnCellChanged(from, best);
         PerformJump(trackedHeight.Position, 0f);
     }
 

@@ -24,7 +24,8 @@ public partial class Character : Behaviour
     public bool jumping;
     public int characterId;
     public bool idleJumping;
-    public string HeroName = "FARMERMAN";
+    public const string DefaultHeroName = "FARMERMAN";
+    public string HeroName = DefaultHeroName;
     public float aiSpeed = 0.4f;
     public HeroRarity rarity = HeroRarity.COMMON;
     public int heroCoinPrice = 1000;
@@ -56,6 +57,22 @@ public partial class Character : Behaviour
     public float hitTime;
     public SceneObject? currentTool;
 
+    /// <summary>Takes the template's values; what it does not set keeps the defaults above.</summary>
+    public void Apply(Content.CharacterData c)
+    {
+        characterId = c.characterId ?? characterId;
+        HeroName = c.HeroName ?? HeroName;
+        rarity = c.rarity ?? rarity;
+        heroCoinPrice = c.heroCoinPrice ?? heroCoinPrice;
+        aiSpeed = c.aiSpeed ?? aiSpeed;
+        playerJumpTime = c.playerJumpTime ?? playerJumpTime;
+        jumpPower = c.jumpPower ?? jumpPower;
+        LifePoints = BaseLifePoints = c.LifePoints ?? LifePoints;
+        minWorkTime = c.minWorkTime ?? minWorkTime;
+        maxWorkTime = c.maxWorkTime ?? maxWorkTime;
+        InitialSleep = c.InitialSleep ?? InitialSleep;
+    }
+
     /// <summary>Starts the character on the level: on its nearest free cell, as the hero or as a worker.</summary>
     public void Init(Level? lev, bool isAi)
     {
@@ -69,9 +86,9 @@ public partial class Character : Behaviour
         {
             nextJumpTimeout = 1f - aiSpeed;
             jumpTime = playerJumpTime + (1f - aiSpeed) * 0.5f;
-            // The worker starts its shift and its first path here (workers).
+            StartWorkerShift();
         }
-        // With setOnBoat the hero boards the level's boat at once here (boats).
+        if (setOnBoat) BoardLevelBoat();
         shadow = GameEngine.instance?.CreateShadow(Transform, 1f);
         lastStartTime = Scene.Clock.Time;
     }
@@ -92,7 +109,7 @@ public partial class Character : Behaviour
     protected override void Update()
     {
         float now = Scene.Clock.Time;
-        // Rescue checks every rescueTimeout seconds plug in here (rescue).
+        CheckRescue(now);
         if (trackedHeight != null && !jumping && !sleeping)
         {
             var p = Transform.Position;
@@ -140,8 +157,8 @@ public partial class Character : Behaviour
     // Virtual operations; enemies override all but the product check.
     public virtual void PunchAway(bool killed) { }
 
-    // The worker's product search plugs in here (workers).
-    public virtual void FindPath() { }
+    /// <summary>A worker's search for products to carry.</summary>
+    public virtual void FindPath() => FindProductPath();
 
     public virtual bool IsEnemy() => false;
 

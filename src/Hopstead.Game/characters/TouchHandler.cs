@@ -5,11 +5,14 @@ using Hopstead.Engine.Rendering;
 namespace Hopstead.Game.Characters;
 
 /// <summary>Reads swipes: at most one per touch, as soon as the finger has moved more than <see cref="swipeMag"/> screen widths.</summary>
-public sealed class TouchHandler : Behaviour
+public sealed partial class TouchHandler : Behaviour
 {
     public Camera? touchCam;
     public Vector3 touchStart;
     public float swipeMag = 0.05f;
+
+    /// <summary>Takes game.json's swipe threshold when it sets one.</summary>
+    public void Apply(Content.GameFile f) => swipeMag = f.swipeMag ?? swipeMag;
     public float scrWH;
     public bool canReturn;
 
@@ -68,10 +71,13 @@ public sealed class TouchHandler : Behaviour
     /// <summary>A tap on a building: pressed and released over the same one opens its removal dialog.</summary>
     public bool CheckBuildingHit(bool press)
     {
-        // The ray from touchCam on BuildingLayerMask finds the building, remembers it on a press and opens
-        // its removal dialog on a release over the same one (buildings).
-        return false;
+        bool hit = false;
+        HitBuilding(press, ref hit);
+        return hit;
     }
+
+    /// <summary>The ray from touchCam on BuildingLayerMask finds the building, remembers it on a press and opens its removal dialog on a release over the same one; sets hit.</summary>
+    partial void HitBuilding(bool press, ref bool hit);
 
     private int Fire(Vector2 point, SwipeType swipe)
     {

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using Hopstead.Engine.Mathematics;
 using Hopstead.Game.Characters;
 
 namespace Hopstead.Game.Content;
@@ -52,66 +54,58 @@ public sealed class CharactersFile : IContentFile
     public CharacterData? Find(int id) => CharacterTemplates?.FirstOrDefault(c => c?.characterId == id);
 }
 
-/// <summary>A hero or worker template's values.</summary>
+/// <summary>A hero or worker template's values; a value not set keeps the character's own default.</summary>
 public sealed class CharacterData
 {
     public int? characterId { get; init; }
-    public string HeroName { get; init; } = "FARMERMAN";
-    public HeroRarity rarity { get; init; } = HeroRarity.COMMON;
+    public string? HeroName { get; init; }
+    public HeroRarity? rarity { get; init; }
     /// <summary>Coin price in the tavern; the diamond price is a tenth of it.</summary>
-    public int heroCoinPrice { get; init; } = 1000;
-    public float aiSpeed { get; init; } = 0.4f;
-    public float playerJumpTime { get; init; } = 0.3f;
-    public float jumpPower { get; init; } = 0.5f;
-    public int LifePoints { get; init; } = 4;
-    public float minWorkTime { get; init; } = 60f;
-    public float maxWorkTime { get; init; } = 90f;
-    public bool InitialSleep { get; init; } = true;
+    public int? heroCoinPrice { get; init; }
+    public float? aiSpeed { get; init; }
+    public float? playerJumpTime { get; init; }
+    public float? jumpPower { get; init; }
+    public int? LifePoints { get; init; }
+    public float? minWorkTime { get; init; }
+    public float? maxWorkTime { get; init; }
+    public bool? InitialSleep { get; init; }
     public CharacterLook? look { get; init; }
 
     public void Validate(List<string> problems, string at)
     {
-        if (characterId is null) problems.Add(at + ".characterId: missing");
-        else if (characterId < 0) Check.Add(problems, $"{at}.characterId: must not be negative, is {characterId}");
-        if (string.IsNullOrWhiteSpace(HeroName)) problems.Add(at + ".HeroName: empty");
-        if (!Enum.IsDefined(rarity)) Check.Add(problems, $"{at}.rarity: unknown rarity {(int)rarity}");
-        Check.NotNegative(problems, at + ".heroCoinPrice", heroCoinPrice);
-        Check.Positive(problems, at + ".aiSpeed", aiSpeed);
-        Check.Positive(problems, at + ".playerJumpTime", playerJumpTime);
-        Check.NotNegative(problems, at + ".jumpPower", jumpPower);
-        Check.Positive(problems, at + ".LifePoints", LifePoints);
-        Check.Positive(problems, at + ".minWorkTime", minWorkTime);
-        if (maxWorkTime < minWorkTime) Check.Add(problems, $"{at}.maxWorkTime: must not be below minWorkTime ({Check.Num(minWorkTime)}), is {Check.Num(maxWorkTime)}");
+        Check.Required(problems, at, characterId, 0, 1_000_000);
+        if (HeroName is not null && string.IsNullOrWhiteSpace(HeroName)) problems.Add(at + ".HeroName: empty");
+        if (rarity is { } r && !Enum.IsDefined(r)) Check.Add(problems, $"{at}.rarity: unknown rarity {(int)r}");
+        Check.Range(problems, at, heroCoinPrice, 0, 1_000_000_000);
+        // aiSpeed takes from a worker's one-second step pause, so it stays below 1.
+        Check.Range(problems, at, aiSpeed, 0.001, 1);
+        Check.Range(problems, at, playerJumpTime, 0.01, 10);
+        Check.Range(problems, at, jumpPower, 0, 10);
+        Check.Range(problems, at, LifePoints, 1, 1000);
+        Check.Range(problems, at, minWorkTime, 0.1, 86_400);
+        Check.Range(problems, at, maxWorkTime, 0.1, 86_400);
+        if (minWorkTime is { } min && maxWorkTime is { } max && max < min)
+            Check.Add(problems, $"{at}.maxWorkTime: must not be below minWorkTime ({Check.Num(min)}), is {Check.Num(max)}");
         if (look is null) problems.Add(at + ".look: missing");
         else look.Validate(problems, at + ".look");
     }
 }
 
-/// <summary>The colours of a character's figure, each "#RRGGBB"; the hat is optional.</summary>
+/// <summary>The colours of a character's figure, each "#RRGGBB", read at load; the hat is optional.</summary>
 public sealed class CharacterLook
 {
-    public string? body { get; init; }
-    public string? head { get; init; }
-    public string? arms { get; init; }
-    public string? legs { get; init; }
-    public string? hat { get; init; }
+    [JsonConverter(typeof(OpaqueColorConverter))] public Color? body { get; init; }
+    [JsonConverter(typeof(OpaqueColorConverter))] public Color? head { get; init; }
+    [JsonConverter(typeof(OpaqueColorConverter))] public Color? arms { get; init; }
+    [JsonConverter(typeof(OpaqueColorConverter))] public Color? legs { get; init; }
+    [JsonConverter(typeof(OpaqueColorConverter))] public Color? hat { get; init; }
 
     public void Validate(List<string> problems, string at)
     {
-        Colour(problems, at + ".body", body, required: true);
-        Colour(problems, at + ".head", head, required: true);
-        Colour(problems, at + ".arms", arms, required: true);
-        Colour(problems, at + ".legs", legs, required: true);
-        Colour(problems, at + ".hat", hat, required: false);
-    }
-
-    private static void Colour(List<string> problems, string field, string? value, bool required)
-    {
-        if (value is null)
-        {
-            if (required) problems.Add(field + ": missing");
-        }
-        else if (!Check.IsColour(value)) Check.Add(problems, $"{field}: \"{value}\" is not a colour \"#RRGGBB\"");
+        if (body is null) problems.Add(at + ".body: missing");
+        if (head is null) problems.Add(at + ".head: missing");
+        if (arms is null) problems.Add(at + ".arms: missing");
+        if (legs is null) problems.Add(at + ".legs: missing");
     }
 }
 

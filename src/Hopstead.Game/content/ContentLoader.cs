@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Hopstead.Game.Services;
 
 namespace Hopstead.Game.Content;
 
@@ -19,7 +18,7 @@ public sealed class ContentLoader
         AllowTrailingCommas = true,
         PropertyNameCaseInsensitive = false,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new ColorConverter() },
     };
 
     // Files of our own (the palette) use camelCase names; the rest keep the game's field names.
@@ -33,7 +32,7 @@ public sealed class ContentLoader
     /// <summary>Finds content/ (HOPSTEAD_CONTENT_DIR, or upward from the program's folder) by its game.json.</summary>
     public static ContentLoader Locate(Func<string, string?>? environment = null, string? startDirectory = null)
     {
-        if (!ContentFolder.TryFind(GameFileName, out string folder, out string problem, environment, startDirectory))
+        if (!ContentLocator.TryFind(GameFileName, out string folder, out string problem, environment, startDirectory))
             throw new ContentException([$"content/{GameFileName}: {problem}"]);
         return new ContentLoader(folder);
     }

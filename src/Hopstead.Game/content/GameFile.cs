@@ -6,22 +6,20 @@ namespace Hopstead.Game.Content;
 /// <summary>content/game.json: the controller's tunables, the farm-level table, the level list and the store keys.</summary>
 public sealed class GameFile : IContentFile
 {
-    /// <summary>Seconds of unpaused play between periodic saves; fixed, not data.</summary>
-    public const float saveTimeout = 30f;
-
-    public int VideoFactor { get; init; } = 2;
-    public int collectPrice { get; init; } = 3;
-    public float checkAllTimeout { get; init; } = 3f;
-    public int minUpgradeLevel { get; init; } = 3;
-    public int minProgressForCollectAll { get; init; } = 2;
-    public int[]? polutionLevels { get; init; } = [1, 5, 10, 15, 20];
-    public float infoTime { get; init; } = 4f;
-    public bool PayForAnimals { get; init; }
+    // Not set: the controller keeps its own default (GameEngine, TouchHandler, PlayerValsSettings).
+    public int? VideoFactor { get; init; }
+    public int? collectPrice { get; init; }
+    public float? checkAllTimeout { get; init; }
+    public int? minUpgradeLevel { get; init; }
+    public int? minProgressForCollectAll { get; init; }
+    public int[]? polutionLevels { get; init; }
+    public float? infoTime { get; init; }
+    public bool? PayForAnimals { get; init; }
     /// <summary>-1: the farm level is read from the player values store.</summary>
-    public int currentProgress { get; init; } = -1;
-    public int respinPrice { get; init; } = 10;
+    public int? currentProgress { get; init; }
+    public int? respinPrice { get; init; }
     /// <summary>Swipe threshold as a fraction of the screen width.</summary>
-    public float swipeMag { get; init; } = 0.05f;
+    public float? swipeMag { get; init; }
 
     public ProgressLevel?[]? ProgressLevels { get; init; }
     /// <summary>Level files relative to content/, in template order.</summary>
@@ -30,17 +28,19 @@ public sealed class GameFile : IContentFile
 
     public void Validate(List<string> problems)
     {
-        if (VideoFactor < 1) Check.Add(problems, $"VideoFactor: must be at least 1, is {VideoFactor}");
-        Check.NotNegative(problems, "collectPrice", collectPrice);
-        Check.Positive(problems, "checkAllTimeout", checkAllTimeout);
-        Check.NotNegative(problems, "minUpgradeLevel", minUpgradeLevel);
-        Check.NotNegative(problems, "minProgressForCollectAll", minProgressForCollectAll);
-        Check.Positive(problems, "infoTime", infoTime);
-        if (currentProgress < -1) Check.Add(problems, $"currentProgress: must be -1 or a farm level index, is {currentProgress}");
-        Check.NotNegative(problems, "respinPrice", respinPrice);
-        if (!(swipeMag > 0 && swipeMag < 1)) Check.Add(problems, $"swipeMag: must be between 0 and 1, is {Check.Num(swipeMag)}");
-        if (polutionLevels is null) problems.Add("polutionLevels: missing");
-        else if (polutionLevels.Length != 5) Check.Add(problems, $"polutionLevels: needs 5 thresholds, has {polutionLevels.Length}");
+        Check.Range(problems, "", VideoFactor, 1, 1000);
+        Check.Range(problems, "", collectPrice, 0, 1_000_000);
+        Check.Range(problems, "", checkAllTimeout, 0.01, 3600);
+        Check.Range(problems, "", minUpgradeLevel, 0, 1000);
+        Check.Range(problems, "", minProgressForCollectAll, 0, 10_000);
+        Check.Range(problems, "", infoTime, 0.01, 3600);
+        Check.Range(problems, "", currentProgress, -1, 10_000);
+        Check.Range(problems, "", respinPrice, 0, 1_000_000);
+        Check.Range(problems, "", swipeMag, 0.001, 0.999);
+        if (polutionLevels is { Length: not 5 }) Check.Add(problems, $"polutionLevels: needs 5 thresholds, has {polutionLevels.Length}");
+        else if (polutionLevels is not null)
+            for (int i = 0; i < polutionLevels.Length; i++)
+                Check.Range(problems, "", polutionLevels[i], 0, 1_000_000, Check.At(nameof(polutionLevels), i));
 
         if (ProgressLevels is null) problems.Add("ProgressLevels: missing");
         else if (ProgressLevels.Length == 0) problems.Add("ProgressLevels: empty");
@@ -66,13 +66,13 @@ public sealed class GameFile : IContentFile
     public PlayerValsSettings ToPlayerValsSettings()
     {
         var slots = PlayerVals?.values ?? [];
-        return new PlayerValsSettings
+        var settings = new PlayerValsSettings
         {
             Keys = slots.Select(s => s?.storeKey ?? "").ToArray(),
             CoinsDefault = Default(slots, ValueType.COINS),
             DiamondsDefault = Default(slots, ValueType.DIAMONDS),
-            RespinPrice = respinPrice,
         };
+        return respinPrice is { } price ? settings with { RespinPrice = price } : settings;
     }
 
     private static long Default(PlayerValueSlot?[] slots, ValueType t) =>
@@ -91,7 +91,8 @@ public sealed class ProgressLevel
 
     public void Validate(List<string> problems, string at)
     {
-        Check.Positive(problems, at + ".CellsNumber", CellsNumber);
-        Check.NotNegative(problems, at + ".Reward", Reward);
+        Check.Range(problems, at, CellsNumber, 1, 1_000_000);
+        Check.Range(problems, at, Reward, 0, 1_000_000_000);
+        Check.Range(problems, at, buildAddition, 0, 1000);
     }
 }

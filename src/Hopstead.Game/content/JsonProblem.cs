@@ -12,7 +12,7 @@ internal static class JsonProblem
             : e.Path is { Length: > 1 } q && q.StartsWith('$') ? q[1..]
             : "(document)";
         string line = e.LineNumber is { } n ? " (line " + (n + 1).ToString(CultureInfo.InvariantCulture) + ")" : "";
-        return field + ": " + What(e.Message) + line;
+        return field + ": " + (e is ContentValueException ? e.Message : What(e.Message)) + line;
     }
 
     private static string What(string message)

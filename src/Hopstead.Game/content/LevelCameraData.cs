@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Hopstead.Game.Content;
 
@@ -9,36 +10,39 @@ namespace Hopstead.Game.Content;
 public sealed class LevelCameraData
 {
     /// <summary>Reference point of the distance shift (the island's middle).</summary>
-    public float[]? destPoint { get; init; }
+    [JsonConverter(typeof(Vector3Converter))] public Vector3? destPoint { get; init; }
     /// <summary>The game framing (whole island) and the hero framing (close), in <c>CameraZoom</c> order.</summary>
     public CameraFramingData?[]? cameraZooms { get; init; }
     /// <summary>Pan limits: the camera's x and z stay between leftBack's and rightFront's.</summary>
-    public float[]? leftBack { get; init; }
-    public float[]? rightFront { get; init; }
+    [JsonConverter(typeof(Vector2Converter))] public Vector2? leftBack { get; init; }
+    [JsonConverter(typeof(Vector2Converter))] public Vector2? rightFront { get; init; }
     public float fieldOfView { get; init; } = 38f;
+
+    /// <summary>Camera points stay this close to the island, in world units.</summary>
+    public const int MaxCoordinate = 10_000;
 
     public static readonly LevelCameraData Default = new()
     {
-        destPoint = [-0.5f, 0f, 1.5f],
+        destPoint = new Vector3(-0.5f, 0f, 1.5f),
         cameraZooms =
         [
-            new CameraFramingData { position = [-0.5f, 7.8f, -5.4f], lookAt = [-0.5f, 0.5f, 0.8f] },
-            new CameraFramingData { position = [0f, 3.1f, -2.6f], lookAt = [0f, 1f, 0.3f] },
+            new CameraFramingData { position = new Vector3(-0.5f, 7.8f, -5.4f), lookAt = new Vector3(-0.5f, 0.5f, 0.8f) },
+            new CameraFramingData { position = new Vector3(0f, 3.1f, -2.6f), lookAt = new Vector3(0f, 1f, 0.3f) },
         ],
-        leftBack = [-6f, -10f],
-        rightFront = [5f, 1f],
+        leftBack = new Vector2(-6f, -10f),
+        rightFront = new Vector2(5f, 1f),
     };
 
-    public Vector3 DestPoint => Vec3(destPoint);
-    public Vector2 LeftBack => Vec2(leftBack);
-    public Vector2 RightFront => Vec2(rightFront);
+    public Vector3 DestPoint => destPoint ?? Vector3.Zero;
+    public Vector2 LeftBack => leftBack ?? Vector2.Zero;
+    public Vector2 RightFront => rightFront ?? Vector2.Zero;
 
     public void Validate(List<string> problems)
     {
-        CheckVector(problems, "camera.destPoint", destPoint, 3);
-        CheckVector(problems, "camera.leftBack", leftBack, 2);
-        CheckVector(problems, "camera.rightFront", rightFront, 2);
-        if (leftBack is { Length: 2 } lb && rightFront is { Length: 2 } rf && (lb[0] > rf[0] || lb[1] > rf[1]))
+        CheckPoint(problems, "camera.destPoint", destPoint);
+        CheckPoint(problems, "camera.leftBack", leftBack);
+        CheckPoint(problems, "camera.rightFront", rightFront);
+        if (leftBack is { } lb && rightFront is { } rf && (lb.X > rf.X || lb.Y > rf.Y))
             problems.Add("camera.leftBack: must not lie right of or in front of camera.rightFront");
         if (cameraZooms is not { Length: 2 })
             problems.Add("camera.cameraZooms: needs two framings (game, hero)");
@@ -51,33 +55,33 @@ public sealed class LevelCameraData
                     problems.Add(at + ": missing");
                     continue;
                 }
-                CheckVector(problems, at + ".position", f.position, 3);
-                CheckVector(problems, at + ".lookAt", f.lookAt, 3);
-                if (f.position is { Length: 3 } && f.lookAt is { Length: 3 } && f.Position == f.LookAt)
+                CheckPoint(problems, at + ".position", f.position);
+                CheckPoint(problems, at + ".lookAt", f.lookAt);
+                if (f.position is { } p && f.lookAt is { } l && p == l)
                     problems.Add(at + ": position and lookAt are the same point");
             }
         if (!(fieldOfView > 1f && fieldOfView < 179f))
             Check.Add(problems, $"camera.fieldOfView: must be between 1 and 179, is {Check.Num(fieldOfView)}");
     }
 
-    private static void CheckVector(List<string> problems, string field, float[]? v, int n)
+    // The reader has checked the count and that each number is finite.
+    private static void CheckPoint(List<string> problems, string field, Vector3? v)
     {
-        if (v is null) problems.Add(field + ": missing");
-        else if (v.Length != n) Check.Add(problems, $"{field}: needs {n} numbers, has {v.Length}");
-        else if (v.Any(x => !float.IsFinite(x))) problems.Add(field + ": not a finite number");
+        if (v is not { } p) problems.Add(field + ": missing");
+        else if (Math.Max(Math.Abs(p.X), Math.Max(Math.Abs(p.Y), Math.Abs(p.Z))) > MaxCoordinate)
+            Check.Add(problems, $"{field}: each number must be within -{MaxCoordinate}..{MaxCoordinate}");
     }
 
-    internal static Vector3 Vec3(float[]? v) => v is { Length: 3 } ? new Vector3(v[0], v[1], v[2]) : Vector3.Zero;
-
-    private static Vector2 Vec2(float[]? v) => v is { Length: 2 } ? new Vector2(v[0], v[1]) : Vector2.Zero;
+    private static void CheckPoint(List<string> problems, string field, Vector2? v) =>
+        CheckPoint(problems, field, v is { } p ? new Vector3(p, 0f) : null);
 }
 
 /// <summary>One camera placement: where it sits and what it looks at.</summary>
 public sealed class CameraFramingData
 {
-    public float[]? position { get; init; }
-    public float[]? lookAt { get; init; }
+    [JsonConverter(typeof(Vector3Converter))] public Vector3? position { get; init; }
+    [JsonConverter(typeof(Vector3Converter))] public Vector3? lookAt { get; init; }
 
-    public Vector3 Position => LevelCameraData.Vec3(position);
-    public Vector3 LookAt => LevelCameraData.Vec3(lookAt);
+    public Vector3 Position => position ?? Vector3.Zero;
+    public Vector3 LookAt => lookAt ?? Vector3.Zero;
 }

@@ -9,6 +9,9 @@ public sealed class LevelFile : IContentFile
     /// <summary>The level camera's framings, pan limits and distance reference; defaults when absent.</summary>
     public LevelCameraData? camera { get; init; }
 
+    /// <summary>Cells lie within this many steps of the origin on each axis.</summary>
+    public const int MaxCell = 1000;
+
     public void Validate(List<string> problems)
     {
         if (cells is null) problems.Add("cells: missing");
@@ -24,8 +27,8 @@ public sealed class LevelFile : IContentFile
                     problems.Add(at + ": missing");
                     continue;
                 }
-                if (c.x is null) problems.Add(at + ".x: missing");
-                if (c.z is null) problems.Add(at + ".z: missing");
+                Check.Required(problems, at, c.x, -MaxCell, MaxCell);
+                Check.Required(problems, at, c.z, -MaxCell, MaxCell);
                 if (c.x is not { } x || c.z is not { } z) continue;
                 if (seen.TryGetValue((x, z), out int first))
                     Check.Add(problems, $"{at}: duplicate position ({x}, {z}) of {Check.At("cells", first)}");
@@ -46,12 +49,12 @@ public sealed class LevelFile : IContentFile
     }
 }
 
-/// <summary>One initial cell: grid position and flags.</summary>
+/// <summary>One initial cell: grid position and flags; a flag not set keeps the cell's own default.</summary>
 public sealed class CellData
 {
     public int? x { get; init; }
     public int? z { get; init; }
-    public bool CanGrow { get; init; } = true;
+    public bool? CanGrow { get; init; }
     /// <summary>A plot taken by a building (the buildings themselves are placed by their own content).</summary>
-    public bool HasBuilding { get; init; }
+    public bool? HasBuilding { get; init; }
 }

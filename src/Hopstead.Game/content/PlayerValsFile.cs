@@ -11,6 +11,9 @@ public sealed class PlayerValsFile
 
     public PlayerValueSlot?[]? values { get; init; }
 
+    /// <summary>A new game's coins or diamonds stay far below what a long can count.</summary>
+    public const long MaxDefault = 1_000_000_000_000;
+
     public void Validate(List<string> problems, string at)
     {
         if (values is null)
@@ -40,6 +43,7 @@ public sealed class PlayerValsFile
             else seen.Add(slot.storeKey, i);
             if (slot.defaultValue is not null && i is not ((int)ValueType.COINS or (int)ValueType.DIAMONDS))
                 problems.Add(here + ".defaultValue: only the 64-bit slots COINS and DIAMONDS take a default");
+            else Check.Range(problems, here, slot.defaultValue, 0, MaxDefault);
         }
     }
 }

@@ -12,7 +12,7 @@ public sealed class SoundsFile : IContentFile
 
     public void Validate(List<string> problems)
     {
-        if (SampleRate is < 8000 or > 96000) Check.Add(problems, $"SampleRate: must be within 8000..96000, is {SampleRate}");
+        Check.Range(problems, "", SampleRate, 8000, 96000);
         if (Banks is null)
         {
             problems.Add("Banks: missing");

@@ -10,9 +10,9 @@ public sealed partial class GameEngine
         HandleInput();
         HandleDebugKeys();
         HandleSoundKeys();
-        // The collect-all offer is checked here.
+        CheckCollectAll();
         SaveStateIfNeeded();
-        // The day/night countdown advances here.
+        AdvanceDayNight();
         if (Scene.Input.KeyPressed(Key.Escape)) CheckBack();
     }
 
@@ -39,17 +39,17 @@ public sealed partial class GameEngine
             else if (input.KeyPressed(Key.Down) || input.KeyPressed(Key.S)) d = Direction.BACK;
             else return;
             Player.Move(d);
-            // The tutorial advances here.
+            OnKeyMove(d);
             return;
         }
         Player.Move((Direction)dir);
-        // The expand intro hides and the swipe lesson advances here.
+        OnSwipeMove((Direction)dir);
     }
 
     private void HandleDebugKeys()
     {
         var input = Scene.Input;
-        // Keys 1 to 6 buy buildings, H hats, R roads: those plug in with their subsystems.
+        HandleSubsystemDebugKeys();
         if (input.KeyPressed(Key.U) && Player?.GetCurrentCell() is { } cell && cell.GetUpgradeLevel() <= 5)
         {
             cell.SetUpgrade(cell.GetUpgradeLevel(), false);
@@ -63,7 +63,9 @@ public sealed partial class GameEngine
     {
         var gui = guiController;
         if (gui?.exitScreen is null) return;
-        // Cards, upgrades, options and the fishery close first once they exist.
+        bool closed = false;
+        CloseFrontScreen(ref closed);
+        if (closed) return;
         if (gui.exitScreen.visible) gui.exitScreen.hide();
         else gui.exitScreen.show();
     }

@@ -12,8 +12,8 @@ public sealed partial class GameEngine
     protected override void Awake()
     {
         instance = this;
-        // Building data and product templates are mapped here once their kinds exist (buildings, animals).
-        // The consent flow registers its end handler here when it is built.
+        MapTemplates();
+        RegisterConsentHandler();
     }
 
     protected override void OnDestroy()
@@ -38,7 +38,7 @@ public sealed partial class GameEngine
         totalCoins = vals.getTotalCoins();
         if (currentProgress == -1) currentProgress = vals.getFarmLevel();
         touchHandler = GetComponent<Characters.TouchHandler>();
-        // The analytics reporter starts here once it exists.
+        StartAnalytics();
 
         if (vals.WasCharacterChosen()) OnCharacterChosen(false);
         else
@@ -58,11 +58,13 @@ public sealed partial class GameEngine
         if (heroChosen) return;
         heroChosen = true;
         SoundEngine.instance?.playUIClip(UIClipType.CLICK);
-        // The analytics reporter records the choice here.
+        ReportHeroChosen(heroId);
         guiController?.HideCharacterChoose();
         PlayerVals.instance?.SetCharacterToLoad(heroId);
-        // The opening sequence plays here and calls StartAfterIntro at its end; until it exists, start now.
-        StartAfterIntro();
+        bool playing = false;
+        PlayOpeningSequence(ref playing);
+        // The sequence calls StartAfterIntro at its end; without one, play starts now.
+        if (!playing) StartAfterIntro();
     }
 
     /// <summary>After the opening sequence: play begins and the hero eats the first cell.</summary>
@@ -83,7 +85,7 @@ public sealed partial class GameEngine
         InitPlayer();
         SetUI(focus);
         vals.IncreaseRunsNumber();
-        // First run: the level-start event is reported and the hero's hat unlocked here (analytics, hats).
+        if (runs == 0) OnFirstRun();
         StartCamera(focus);
         SoundEngine.instance?.playMusic(MusicType.DEFAULT);
     }
@@ -124,7 +126,7 @@ public sealed partial class GameEngine
         Player = vals.LoadPlayer(CharacterTemplates);
         Player?.Init(level, false);
         aiWorkers = vals.LoadWorkers(CharacterTemplates);
-        // The selected hat is put on here once hats exist.
+        PutOnSelectedHat();
         foreach (var w in aiWorkers) w.Init(level, true);
     }
 
@@ -138,12 +140,6 @@ public sealed partial class GameEngine
         gui.ShowHomeInfo();
         UpdateCoins(totalCoins);
         UpdateDiamonds();
-        // Home progress, cards, tutorials, gift planes, day/night, keys and the daily reward join here.
-    }
-
-    /// <summary>The services layer start-up (ad adapter name, then the services themselves).</summary>
-    private void InitAds()
-    {
-        Services.ServicesStart.Run(Scene);
+        PrepareScreens(focus);
     }
 }

@@ -38,7 +38,6 @@ public sealed partial class GameEngine : Behaviour
     public Template[] LevelTemplates = Array.Empty<Template>();
     public List<CharacterTemplate> CharacterTemplates = new();
     public Template? coinTemplate;
-    public Template? diamondTemplate;
     public Template? shadowTemplate;
     public GUIController? guiController;
     public ProgressLevel[] ProgressLevels = Array.Empty<ProgressLevel>();
@@ -50,6 +49,22 @@ public sealed partial class GameEngine : Behaviour
     public int minProgressForCollectAll = 2;
     public bool PayForAnimals;
     public float infoTime = 4f;
+    public int[] polutionLevels = [1, 5, 10, 15, 20];
+
+    /// <summary>Takes game.json's values; what it does not set keeps the defaults above.</summary>
+    public void Apply(GameFile f)
+    {
+        ProgressLevels = f.ProgressLevels?.Where(p => p != null).Select(p => p!).ToArray() ?? ProgressLevels;
+        currentProgress = f.currentProgress ?? currentProgress;
+        VideoFactor = f.VideoFactor ?? VideoFactor;
+        collectPrice = f.collectPrice ?? collectPrice;
+        checkAllTimeout = f.checkAllTimeout ?? checkAllTimeout;
+        minUpgradeLevel = f.minUpgradeLevel ?? minUpgradeLevel;
+        minProgressForCollectAll = f.minProgressForCollectAll ?? minProgressForCollectAll;
+        PayForAnimals = f.PayForAnimals ?? PayForAnimals;
+        infoTime = f.infoTime ?? infoTime;
+        polutionLevels = f.polutionLevels ?? polutionLevels;
+    }
 
     // Set by code.
     public Level? CurrentLevel;
@@ -57,11 +72,4 @@ public sealed partial class GameEngine : Behaviour
     public List<Character> aiWorkers = new();
     public TouchHandler? touchHandler;
     public long totalCoins = 100;
-    public float lastSaveTime;
-    public float lastSaveStateTime;
-    public readonly float saveTimeout = 30f;
-    public bool focusLost;
-    public float lastActionTime;
-    public bool showingLevelUp;
-    public int newReward;
 }

@@ -12,27 +12,24 @@ public sealed record CellMaterials(
     Material Growing, Material Ready, Material Growing2, Material Ready2,
     Material Body, Material Foam, Mesh BodyMesh, Mesh GrassMesh, float BodyDepth, float FoamSize)
 {
-    /// <summary>Builds the meshes and materials of a look; bad colours or sizes are logged and replaced by the defaults.</summary>
+    /// <summary>Builds the meshes and materials of a look; bad sizes are logged and replaced by the defaults.</summary>
     public static CellMaterials Create(CellLook look, ILog log)
     {
-        var d = new CellLook();
-        var c = look;
-        Color C(string? v, string fallback, string field) => PaletteColor.Resolve(v, fallback, log, "cell." + field);
-
-        var growing = new Material("GrassGrowing", C(c.GrassGrowing, d.GrassGrowing, "grassGrowing"));
-        var ready = new Material("GrassReady", C(c.GrassReady, d.GrassReady, "grassReady"));
-        var growing2 = new Material("GrassGrowing2", C(c.GrassGrowing2, d.GrassGrowing2, "grassGrowing2"));
-        var ready2 = new Material("GrassReady2", C(c.GrassReady2, d.GrassReady2, "grassReady2"));
+        var c = PaletteNumber.Checked(look, new CellLook(), look.Validate, "cell", log);
+        var growing = new Material("GrassGrowing", c.GrassGrowing);
+        var ready = new Material("GrassReady", c.GrassReady);
+        var growing2 = new Material("GrassGrowing2", c.GrassGrowing2);
+        var ready2 = new Material("GrassReady2", c.GrassReady2);
         // The body's colours live in its vertices, so an ice or other material tints it instead of flattening it.
         var body = new Material("CellBody", Color.White);
-        var foam = new Material("Foam", C(c.Foam, d.Foam, "foam"), unlit: true);
+        var foam = new Material("Foam", c.Foam, unlit: true);
 
-        float depth = PaletteColor.Clamp(c.BodyDepth, 0f, 5f, d.BodyDepth, log, "cell.bodyDepth");
-        float lip = PaletteColor.Clamp(c.LipHeight, 0f, 0.5f, d.LipHeight, log, "cell.lipHeight");
-        float blade = PaletteColor.Clamp(c.BladeHeight, 0.05f, 1.5f, d.BladeHeight, log, "cell.bladeHeight");
+        float depth = c.BodyDepth;
+        float lip = c.LipHeight;
+        float blade = c.BladeHeight;
         var bodyMesh = CellMeshes.Body(depth, lip,
-            C(c.Top, d.Top, "top"), C(c.Lip, d.Lip, "lip"), C(c.Side, d.Side, "side"), C(c.SideBottom, d.SideBottom, "sideBottom"));
-        float foamSize = PaletteColor.Clamp(c.FoamSize, 0f, 3f, d.FoamSize, log, "cell.foamSize");
+            c.Top, c.Lip, c.Side, c.SideBottom);
+        float foamSize = c.FoamSize;
         return new CellMaterials(growing, ready, growing2, ready2, body, foam, bodyMesh, CellMeshes.Tuft(blade), depth, foamSize);
     }
 }

@@ -15,10 +15,11 @@ public static class CoinModel
     public static SceneObject Build(Scene scene, CoinLook look)
     {
         var log = scene.Log;
-        var gold = PaletteColor.Resolve(look.Gold, DefaultLook.Gold, log, "coin.gold");
-        var inset = PaletteColor.Resolve(look.Inset, DefaultLook.Inset, log, "coin.inset");
-        float diameter = PaletteColor.Clamp(look.Diameter, 0.01f, 5f, DefaultLook.Diameter, log, "coin.diameter");
-        float thickness = PaletteColor.Clamp(look.Thickness, 0.005f, 1f, DefaultLook.Thickness, log, "coin.thickness");
+        look = PaletteNumber.Checked(look, DefaultLook, look.Validate, "coin", log);
+        var gold = look.Gold;
+        var inset = look.Inset;
+        float diameter = look.Diameter;
+        float thickness = look.Thickness;
 
         var root = scene.CreateObject("Coin");
         // The cylinder's axis is y; a quarter turn about x points it along z.

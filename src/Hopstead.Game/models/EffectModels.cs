@@ -13,7 +13,7 @@ public static class EffectModels
 {
     private static readonly EffectLook DefaultLook = new();
 
-    /// <summary>All four effects of a look; colours are checked (and logged) once, when each effect is first built.</summary>
+    /// <summary>All four effects of a look; the lifetime is checked (and logged) when each effect is first built.</summary>
     public static EffectTemplates Create(EffectLook? look = null)
     {
         var l = look ?? DefaultLook;
@@ -23,7 +23,7 @@ public static class EffectModels
     /// <summary>Green leaf bits thrown up and falling back: grass eaten.</summary>
     public static Template Eat(EffectLook look) => Effect("EatParticles", scene =>
     {
-        var leaf = Hex(scene, look.Leaf, DefaultLook.Leaf, "effects.leaf");
+        var leaf = look.Leaf;
         return new ParticleEmitter
         {
             Burst = 14, Rate = 0f, Duration = 0.1f, Lifetime = Life(scene, look), Speed = 1.6f, SpreadAngle = 55f,
@@ -35,7 +35,7 @@ public static class EffectModels
     /// <summary>Sand puffs spreading low around a cell that pops up.</summary>
     public static Template Show(EffectLook look) => Effect("ShowParticles", scene =>
     {
-        var sand = Hex(scene, look.Sand, DefaultLook.Sand, "effects.sand");
+        var sand = look.Sand;
         return new ParticleEmitter
         {
             Burst = 18, Rate = 0f, Duration = 0.1f, Lifetime = Life(scene, look) * 1.3f, Speed = 1.2f, SpreadAngle = 85f,
@@ -47,8 +47,8 @@ public static class EffectModels
     /// <summary>White drops turning sea blue: something met the water.</summary>
     public static Template Splash(EffectLook look) => Effect("SplashParticles", scene =>
     {
-        var start = Hex(scene, look.Splash, DefaultLook.Splash, "effects.splash");
-        var end = Hex(scene, look.SplashEnd, DefaultLook.SplashEnd, "effects.splashEnd");
+        var start = look.Splash;
+        var end = look.SplashEnd;
         return new ParticleEmitter
         {
             Burst = 20, Rate = 0f, Duration = 0.1f, Lifetime = Life(scene, look), Speed = 2.4f, SpreadAngle = 30f,
@@ -60,7 +60,7 @@ public static class EffectModels
     /// <summary>Rising sparkles with a short trickle after the burst: something was built or upgraded.</summary>
     public static Template Build(EffectLook look) => Effect("BuildParticles", scene =>
     {
-        var sparkle = Hex(scene, look.Sparkle, DefaultLook.Sparkle, "effects.sparkle");
+        var sparkle = look.Sparkle;
         return new ParticleEmitter
         {
             Burst = 16, Rate = 20f, Duration = 0.4f, Lifetime = Life(scene, look), Speed = 1.1f, SpreadAngle = 70f,
@@ -78,9 +78,6 @@ public static class EffectModels
         return o;
     });
 
-    private static Color Hex(Scene scene, string? hex, string fallback, string field) =>
-        PaletteColor.Resolve(hex, fallback, scene.Log, field);
-
     private static float Life(Scene scene, EffectLook look) =>
-        PaletteColor.Clamp(look.Lifetime, 0.1f, 1f, DefaultLook.Lifetime, scene.Log, "effects.lifetime");
+        PaletteNumber.Checked(look, DefaultLook, look.Validate, "effects", scene.Log).Lifetime;
 }

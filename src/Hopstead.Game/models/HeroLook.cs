@@ -1,8 +1,11 @@
+using Hopstead.Engine.Mathematics;
+using Hopstead.Game.Content;
+
 namespace Hopstead.Game.Models;
 
 /// <summary>
 /// One hero's colours as the character entries give them ("body", "head", "arms", "legs", optional
-/// "hat", "hair" and "eyes"). Built by whoever reads the characters; a bad colour falls back to these defaults.
+/// "hat", "hair" and "eyes"). Built by whoever reads the characters; colours are read and checked at load.
 /// </summary>
 public sealed record HeroLook
 {
@@ -13,33 +16,22 @@ public sealed record HeroLook
     public const string DefaultEyes = "#2A2530";
 
     /// <summary>Shirt.</summary>
-    public string Body { get; init; } = DefaultBody;
+    public Color Body { get; init; } = ColorConverter.Hex(DefaultBody);
 
     /// <summary>Skin of the head and hands.</summary>
-    public string Head { get; init; } = DefaultHead;
+    public Color Head { get; init; } = ColorConverter.Hex(DefaultHead);
 
     /// <summary>Sleeves.</summary>
-    public string Arms { get; init; } = DefaultArms;
+    public Color Arms { get; init; } = ColorConverter.Hex(DefaultArms);
 
     /// <summary>Trousers; the shoes are a darker shade of them.</summary>
-    public string Legs { get; init; } = DefaultLegs;
+    public Color Legs { get; init; } = ColorConverter.Hex(DefaultLegs);
 
     /// <summary>A cap of this colour, or none.</summary>
-    public string? Hat { get; init; }
+    public Color? Hat { get; init; }
 
     /// <summary>Hair over the crown and down the back of the head, or none (bald, or under the cap).</summary>
-    public string? Hair { get; init; }
+    public Color? Hair { get; init; }
 
-    public string? Eyes { get; init; }
-
-    public void Validate(string path, List<string> problems)
-    {
-        PaletteColor.Check(Body, path + ".body", problems);
-        PaletteColor.Check(Head, path + ".head", problems);
-        PaletteColor.Check(Arms, path + ".arms", problems);
-        PaletteColor.Check(Legs, path + ".legs", problems);
-        PaletteColor.CheckOptional(Hat, path + ".hat", problems);
-        PaletteColor.CheckOptional(Hair, path + ".hair", problems);
-        PaletteColor.CheckOptional(Eyes, path + ".eyes", problems);
-    }
+    public Color? Eyes { get; init; }
 }

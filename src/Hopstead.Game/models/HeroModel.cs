@@ -14,7 +14,7 @@ public static class HeroModel
     public static HeroParts Build(Scene scene, HeroLook look, Transform? parent = null, HeroShape? shape = null)
     {
         var s = Checked(shape ?? DefaultShape, scene);
-        var colors = HeroColors.From(look, scene.Log);
+        var colors = HeroColors.From(look);
         var root = scene.CreateObject("Hero", parent);
 
         // Legs hang from the hips; shoes are the last fifth of each leg.
@@ -106,12 +106,5 @@ public static class HeroModel
         return o;
     }
 
-    private static HeroShape Checked(HeroShape s, Scene scene)
-    {
-        var problems = new List<string>();
-        s.Validate("hero", problems);
-        if (problems.Count == 0) return s;
-        scene.Log.Warning("palette: " + string.Join("; ", problems) + "; using the default hero sizes");
-        return DefaultShape;
-    }
+    private static HeroShape Checked(HeroShape s, Scene scene) => PaletteNumber.Checked(s, DefaultShape, s.Validate, "hero", scene.Log);
 }

@@ -1,3 +1,5 @@
+using Hopstead.Game.Content;
+
 namespace Hopstead.Game.Models;
 
 /// <summary>Sizes of the voxel hero in world units; the whole figure is LegHeight + BodyHeight + HeadSize tall.</summary>
@@ -17,12 +19,12 @@ public sealed record HeroShape
 
     public void Validate(string path, List<string> problems)
     {
-        PaletteColor.CheckRange(LegHeight, 0.02f, 1f, path + ".legHeight", problems);
-        PaletteColor.CheckRange(BodyHeight, 0.02f, 1f, path + ".bodyHeight", problems);
-        PaletteColor.CheckRange(BodyWidth, 0.02f, 1f, path + ".bodyWidth", problems);
-        PaletteColor.CheckRange(BodyDepth, 0.02f, 1f, path + ".bodyDepth", problems);
-        PaletteColor.CheckRange(HeadSize, 0.02f, 1f, path + ".headSize", problems);
-        PaletteColor.CheckRange(ArmWidth, 0.01f, 0.5f, path + ".armWidth", problems);
-        PaletteColor.CheckRange(ProductsGap, 0f, 2f, path + ".productsGap", problems);
+        Check.Range(problems, path, LegHeight, 0.02f, 1f);
+        Check.Range(problems, path, BodyHeight, 0.02f, 1f);
+        Check.Range(problems, path, BodyWidth, 0.02f, 1f);
+        Check.Range(problems, path, BodyDepth, 0.02f, 1f);
+        Check.Range(problems, path, HeadSize, 0.02f, 1f);
+        Check.Range(problems, path, ArmWidth, 0.01f, 0.5f);
+        Check.Range(problems, path, ProductsGap, 0f, 2f);
     }
 }

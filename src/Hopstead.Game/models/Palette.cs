@@ -25,7 +25,7 @@ public sealed record Palette : IContentFile
         if (Shadow is null) problems.Add("shadow: missing"); else Shadow.Validate("shadow", problems);
         if (Coin is null) problems.Add("coin: missing"); else Coin.Validate("coin", problems);
         if (Hero is null) problems.Add("hero: missing"); else Hero.Validate("hero", problems);
-        if (DefaultHero is null) problems.Add("defaultHero: missing"); else DefaultHero.Validate("defaultHero", problems);
+        if (DefaultHero is null) problems.Add("defaultHero: missing");
         if (Effects is null) problems.Add("effects: missing"); else Effects.Validate("effects", problems);
     }
 }

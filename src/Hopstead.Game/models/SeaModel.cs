@@ -13,10 +13,10 @@ public static class SeaModel
 
     public static SceneObject Build(Scene scene, SeaLook look)
     {
-        var d = new SeaLook();
-        var color = PaletteColor.Resolve(look.Color, d.Color, scene.Log, "sea.color");
-        float size = PaletteColor.Clamp(look.Size, 1f, 10000f, d.Size, scene.Log, "sea.size");
-        float depth = PaletteColor.Clamp(look.Depth, 0f, 5f, d.Depth, scene.Log, "sea.depth");
+        look = PaletteNumber.Checked(look, new SeaLook(), look.Validate, "sea", scene.Log);
+        var color = look.Color;
+        float size = look.Size;
+        float depth = look.Depth;
 
         var sea = scene.CreateObject("Sea");
         sea.Layer = WaterLayer;

@@ -1,10 +1,13 @@
+using Hopstead.Engine.Mathematics;
+using Hopstead.Game.Content;
+
 namespace Hopstead.Game.Models;
 
 /// <summary>The blob shadow under characters: a dark see-through disc.</summary>
 public sealed record ShadowLook
 {
     /// <summary>Colour with alpha ("#RRGGBBAA"); a colour without alpha is drawn at <see cref="Alpha"/>.</summary>
-    public string Color { get; init; } = "#000000";
+    public Color Color { get; init; } = ColorConverter.Hex("#000000");
     public float Alpha { get; init; } = 0.35f;
 
     /// <summary>Diameter at scale 1.</summary>
@@ -15,9 +18,8 @@ public sealed record ShadowLook
 
     public void Validate(string path, List<string> problems)
     {
-        PaletteColor.Check(Color, path + ".color", problems);
-        PaletteColor.CheckRange(Alpha, 0f, 1f, path + ".alpha", problems);
-        PaletteColor.CheckRange(Diameter, 0.01f, 10f, path + ".diameter", problems);
-        PaletteColor.CheckRange(Lift, 0f, 1f, path + ".lift", problems);
+        Check.Range(problems, path, Alpha, 0f, 1f);
+        Check.Range(problems, path, Diameter, 0.01f, 10f);
+        Check.Range(problems, path, Lift, 0f, 1f);
     }
 }

@@ -14,12 +14,13 @@ public static class ShadowModel
     public static SceneObject Build(Scene scene, ShadowLook look, float scale)
     {
         var log = scene.Log;
-        var color = PaletteColor.Resolve(look.Color, DefaultLook.Color, log, "shadow.color");
+        look = PaletteNumber.Checked(look, DefaultLook, look.Validate, "shadow", log);
+        var color = look.Color;
         // A colour given without alpha ("#RRGGBB") takes the look's alpha.
         if (color.A >= 0.999f)
-            color = color.WithAlpha(PaletteColor.Clamp(look.Alpha, 0f, 1f, DefaultLook.Alpha, log, "shadow.alpha"));
-        float diameter = PaletteColor.Clamp(look.Diameter, 0.01f, 10f, DefaultLook.Diameter, log, "shadow.diameter");
-        float lift = PaletteColor.Clamp(look.Lift, 0f, 1f, DefaultLook.Lift, log, "shadow.lift");
+            color = color.WithAlpha(look.Alpha);
+        float diameter = look.Diameter;
+        float lift = look.Lift;
         if (!float.IsFinite(scale) || scale < 0f)
         {
             log.Warning($"shadow: scale {scale.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not usable; using 1");

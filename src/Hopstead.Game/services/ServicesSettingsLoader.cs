@@ -37,16 +37,11 @@ public static class ServicesSettingsLoader
             (s, t) => Bytes(t) is { } n ? s with { MaxDownloadBytes = n } : null),
     ];
 
-    /// <summary>Finds content/ (see <see cref="ContentFolder"/>), reads services.json there and applies the environment.</summary>
-    public static ServicesSettings Load(ILog log, Func<string, string?>? environment = null)
+    /// <summary>Reads services.json in a content folder already found and applies the environment.</summary>
+    public static ServicesSettings Load(ILog log, string contentFolder, Func<string, string?>? environment = null)
     {
-        environment ??= Environment.GetEnvironmentVariable;
-        var settings = new ServicesSettings();
-        if (ContentFolder.TryFind(FileName, out string folder, out string problem, environment))
-            settings = LoadFile(Path.Combine(folder, FileName), log);
-        else
-            log.Warning($"services settings: {problem}; using the built-in defaults");
-        settings = ApplyEnvironment(settings, environment, log);
+        var settings = LoadFile(Path.Combine(contentFolder, FileName), log);
+        settings = ApplyEnvironment(settings, environment ?? Environment.GetEnvironmentVariable, log);
         log.Info($"services settings: {settings}");
         return settings;
     }

@@ -17,8 +17,12 @@ public static class ServicesStart
 
     private static Scene? startedIn;
 
-    /// <summary>Loads content/services.json (environment overrides applied) and starts the services layer; once per run.</summary>
-    public static void Run(Scene scene) => Start(scene, ServicesSettingsLoader.Load(scene.Log));
+    /// <summary>Starts the services layer with the settings read with the content; once per run.</summary>
+    public static void Run(Scene scene, ServicesSetup setup)
+    {
+        setup.Report(scene.Log);
+        Start(scene, setup.Settings);
+    }
 
     /// <summary>Starts the services layer with the given settings.</summary>
     public static void Start(Scene scene, ServicesSettings settings)

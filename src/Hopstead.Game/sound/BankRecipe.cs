@@ -20,7 +20,7 @@ public sealed class BankRecipe
             problems.Add(at + ".Type: missing");
             return;
         }
-        if (!(Volume >= 0f && Volume <= 1f)) Check.Add(problems, $"{at}.Volume: must be within 0..1, is {Invariant.FormatFloat(Volume)}");
+        Check.Range(problems, at, Volume, 0, 1);
         if (Clips is null)
         {
             problems.Add(at + ".Clips: missing");

@@ -21,8 +21,8 @@ public sealed class ClipRecipe
     public void Validate(List<string> problems, string at, int sampleRate)
     {
         if (string.IsNullOrWhiteSpace(Name)) problems.Add(at + ".Name: missing");
-        Check.Positive(problems, at + ".Bpm", Bpm);
-        Check.NotNegative(problems, at + ".Beats", Beats);
+        Check.Range(problems, at, Bpm, 1, 1000);
+        Check.Range(problems, at, Beats, 0, LayerRecipe.MaxBeats);
         if (!(Peak > 0f && Peak <= MaxPeak)) Check.Add(problems, $"{at}.Peak: must be above 0 and at most {Invariant.FormatFloat(MaxPeak)}, is {Invariant.FormatFloat(Peak)}");
         if (Layers is null or { Length: 0 })
         {

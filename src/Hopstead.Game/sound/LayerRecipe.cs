@@ -48,25 +48,37 @@ public sealed class LayerRecipe
     /// <summary>Seed of the noise, so a clip sounds the same each start.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>Longest note sequence or loop, in beats; the synthesizer also caps a clip's length.</summary>
+    public const float MaxBeats = 1024f;
+    /// <summary>Longest time of a tone's start, hold, slide or envelope stage, in seconds.</summary>
+    public const float MaxSeconds = 60f;
+
     public void Validate(List<string> problems, string at, int sampleRate)
     {
         if (!Enum.IsDefined(Wave)) Check.Add(problems, $"{at}.Wave: unknown wave {(int)Wave}");
-        Check.NotNegative(problems, at + ".Volume", Volume);
+        Check.Range(problems, at, Volume, 0, 10);
         if (!(Duty > 0f && Duty < 1f)) Check.Add(problems, $"{at}.Duty: must be between 0 and 1, is {Invariant.FormatFloat(Duty)}");
         float nyquist = sampleRate / 2f;
         foreach (var (name, hz) in new[] { ("Frequency", Frequency), ("SlideTo", SlideTo), ("LowPass", LowPass), ("HighPass", HighPass) })
             if (!(hz >= 0f && hz < nyquist)) Check.Add(problems, $"{at}.{name}: must be within 0..{Invariant.FormatFloat(nyquist)} Hz, is {Invariant.FormatFloat(hz)}");
-        foreach (var (name, s) in new[] { ("SlideTime", SlideTime), ("Start", Start), ("Offset", Offset), ("Attack", Attack), ("Decay", Decay),
-                     ("Release", Release), ("VibratoRate", VibratoRate), ("VibratoDepth", VibratoDepth) })
-            Check.NotNegative(problems, $"{at}.{name}", s);
-        if (!(Sustain >= 0f && Sustain <= 1f)) Check.Add(problems, $"{at}.Sustain: must be within 0..1, is {Invariant.FormatFloat(Sustain)}");
+        Check.Range(problems, at, SlideTime, 0, MaxSeconds);
+        Check.Range(problems, at, Start, 0, MaxSeconds);
+        Check.Range(problems, at, Offset, 0, MaxBeats);
+        Check.Range(problems, at, Attack, 0, MaxSeconds);
+        Check.Range(problems, at, Decay, 0, MaxSeconds);
+        Check.Range(problems, at, Release, 0, MaxSeconds);
+        Check.Range(problems, at, VibratoRate, 0, 100);
+        Check.Range(problems, at, VibratoDepth, 0, 24);
+        Check.Range(problems, at, Sustain, 0, 1);
         if (!(Gate > 0f && Gate <= 1f)) Check.Add(problems, $"{at}.Gate: must be above 0 and at most 1, is {Invariant.FormatFloat(Gate)}");
         if (Notes is null)
         {
-            Check.Positive(problems, at + ".Duration", Duration);
+            if (!(Duration > 0f)) Check.Add(problems, $"{at}.Duration: must be above 0, is {Invariant.FormatFloat(Duration)}");
+            else Check.Range(problems, at, Duration, 0, MaxSeconds);
             if (Wave != Waveform.NOISE && !(Frequency > 0f)) problems.Add(at + ".Frequency: a tone needs a pitch above 0");
         }
-        else if (!NoteSequence.TryParse(Notes, out var notes, out string error)) problems.Add($"{at}.Notes: {error}");
+        else if (!NoteSequence.TryParse(Notes, out var notes, out float beats, out string error)) problems.Add($"{at}.Notes: {error}");
+        else if (beats > MaxBeats) Check.Add(problems, $"{at}.Notes: {Invariant.FormatFloat(beats)} beats long, at most {Invariant.FormatFloat(MaxBeats)}");
         else if (Wave != Waveform.NOISE && !(Frequency > 0f) && notes.Exists(n => n.Frequency == 0f))
             problems.Add(at + ".Frequency: the hits ('x') need a pitch above 0");
     }

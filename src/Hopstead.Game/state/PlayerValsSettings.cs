@@ -1,7 +1,7 @@
 namespace Hopstead.Game.State;
 
 /// <summary>What the store takes from content before it wakes: the key of each slot and the 64-bit defaults.</summary>
-public sealed class PlayerValsSettings
+public sealed record PlayerValsSettings
 {
     /// <summary>One key per slot, indexed by <see cref="ValueType"/>.</summary>
     public required IReadOnlyList<string> Keys { get; init; }

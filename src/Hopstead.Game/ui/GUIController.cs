@@ -8,7 +8,7 @@ namespace Hopstead.Game.UI;
 /// The master canvas of the game's screens and the one way game code shows, hides and fills them.
 /// Screens that later subsystems add are null until their builders exist; every operation allows that.
 /// </summary>
-public sealed class GUIController : UIMasterCanvas
+public sealed partial class GUIController : UIMasterCanvas
 {
     public UICanvas? chooseHeroScreen;
     public UICanvas? homeScreen;
@@ -32,11 +32,12 @@ public sealed class GUIController : UIMasterCanvas
     /// <summary>The controls card of the first run.</summary>
     public void ShowControlsCard() => controlsCard?.Open();
 
-    /// <summary>Shows the counters (and, once they exist, the build and upgrade buttons as allowed).</summary>
+    /// <summary>Shows the counters and the build and upgrade buttons as allowed.</summary>
     public void PrepareForGameplay(bool canBuild, bool canUpgrade)
     {
         coinsScreen?.show();
         diamondsScreen?.show();
+        ShowBuildButtons(canBuild, canUpgrade);
     }
 
     /// <summary>The counters at rest now, not sliding in: a restored run's first frame shows them whole.</summary>
@@ -52,8 +53,18 @@ public sealed class GUIController : UIMasterCanvas
         foreach (var e in screen.Elements) e.FinishAnimations();
     }
 
-    /// <summary>Shows the home bar (the options button now; the farm progress joins it later).</summary>
-    public void ShowHomeInfo() => homeScreen?.show();
+    /// <summary>Shows the home bar: the options button and the farm progress.</summary>
+    public void ShowHomeInfo()
+    {
+        homeScreen?.show();
+        ShowFarmProgress();
+    }
+
+    /// <summary>The build and upgrade buttons show as allowed.</summary>
+    partial void ShowBuildButtons(bool canBuild, bool canUpgrade);
+
+    /// <summary>The farm progress joins the home bar.</summary>
+    partial void ShowFarmProgress();
 
     public void updateCoins(long c)
     {

@@ -29,7 +29,7 @@ public sealed partial class Cell
             var at = (animalDest?.Position ?? Transform.Position) + ParticlesLift;
             Scene.Destroy(Scene.Instantiate(ConsumedParticles, at), 1f);
         }
-        // With an upgrade, its crop field starts growing here (fields).
+        OnCropEaten();
         return true;
     }
 
@@ -41,7 +41,7 @@ public sealed partial class Cell
         grassTracking = true;
         if (cellToScale != null) cellToScale.DoScaleY(currentHeight, 0.3f).OnComplete(FinalGrass);
         else FinalGrass();
-        // The expansion fields of this cell are removed here (fields).
+        RemoveFields();
     }
 
     public void FillWithGrass()
@@ -54,14 +54,14 @@ public sealed partial class Cell
             grassCell.LocalScale = Vector3.Zero;
             grassCell.DoScale(0.5f, 0.3f);
         }
-        // With an upgrade, its crop field is told here to stop growing (fields).
+        OnCropFilled();
     }
 
     public void FinalGrass()
     {
         grassTracking = false;
         if (grassCell != null && grassPosition != null) grassCell.Position = grassPosition.Position;
-        // The level re-checks the fields this cell may now offer here (fields).
+        RecheckFields();
     }
 
     public void SetCanGrow()
@@ -72,7 +72,7 @@ public sealed partial class Cell
     /// <summary>Plants upgrade <paramref name="lev"/> (-1 removes it); faster growth from the speed table.</summary>
     public bool SetUpgrade(int lev, bool immediate)
     {
-        // The crop field of the previous upgrade is hidden and the new one shown here (fields).
+        SwapCropField(currentUpgrade, lev);
         currentUpgrade = lev;
         if (lev < 0) return false;
         if (lev + 1 < growSpeeds.Length) growSpeed = growSpeeds[lev + 1];

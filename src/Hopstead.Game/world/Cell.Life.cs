@@ -29,7 +29,7 @@ public sealed partial class Cell
     public void ShowSplat()
     {
         Log.Info("Showing splat " + Invariant.FormatFloat(Scene.Clock.Time));
-        // The level adds the expansion fields around the new cell here (fields).
+        AddFieldsAround();
     }
 
     public Vector3 GetDestPos() => destPos;

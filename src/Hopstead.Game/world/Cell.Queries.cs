@@ -12,7 +12,7 @@ public sealed partial class Cell
     {
         if (ch.IsAIPlayer() && !ch.IsEnemy()) return;
         Player = ch;
-        // A building that opens when the hero steps here is asked to open here (buildings).
+        OpenBuildingFor(ch);
     }
 
     public void RemoveCharacter(Character ch)
@@ -24,8 +24,13 @@ public sealed partial class Cell
 
     public bool HasHero() => Player != null;
 
-    // A gift lying here also keeps workers out once gifts exist.
-    public bool CanBeEnteredByAI() => !HasBuilding;
+    /// <summary>Workers keep out of buildings and of cells a gift lies on.</summary>
+    public bool CanBeEnteredByAI()
+    {
+        bool blocked = HasBuilding;
+        if (!blocked) IsBlockedForWorkers(ref blocked);
+        return !blocked;
+    }
 
     public void SetForBuilding()
     {
@@ -85,13 +90,13 @@ public sealed partial class Cell
         if (CurrentState != CellState.GRASS || currentLevel == null) return;
         if (!currentLevel.NeedHarvestHint()) return;
         currentLevel.SetNoNeedHarvestHint();
-        // The stored farm level is checked (at most 2) and the wheat hint shown here (hints).
+        ShowStartHint();
     }
 
-    // The wheat hint over the cell shows and hides here (hints).
-    public void ShowHarvestHint() { }
+    /// <summary>The wheat hint over the cell.</summary>
+    public void ShowHarvestHint() => SetHarvestHint(true);
 
-    public void HideHarvestHint() { }
+    public void HideHarvestHint() => SetHarvestHint(false);
 
     public void Pause() => paused = true;
 

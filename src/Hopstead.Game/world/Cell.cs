@@ -28,6 +28,13 @@ public sealed partial class Cell : Behaviour
     public float[] growSpeeds = { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f };
     public bool CanGrow = true;
     public bool HasBuilding;
+
+    /// <summary>Takes a level file's flags; what it does not set keeps the defaults above.</summary>
+    public void Apply(Content.CellData c)
+    {
+        CanGrow = c.CanGrow ?? CanGrow;
+        HasBuilding = c.HasBuilding ?? HasBuilding;
+    }
     public Vector3 buildingGrassScale = new(0.5f, 0.1f, 0.5f);
     public Vector3 destGrow = new(0.5f, 0.1f, 0.5f);
 
@@ -64,11 +71,11 @@ public sealed partial class Cell : Behaviour
         currentLevel = lev;
         currentHeight = 1;
         CurrentState = CanGrow && empty ? CellState.CAN_GROW : CellState.GRASS;
-        // The products lying on a template cell and the expansion fields plug in here (products, fields).
+        InitProductsAndFields();
         if (HasBuilding && CanGrow)
         {
             if (grassCell != null) grassCell.LocalScale = buildingGrassScale;
-            // The building among the children moves onto animalDest here once buildings exist.
+            PlaceChildBuilding();
         }
         else if (CurrentState == CellState.GRASS && grassCell != null)
         {
@@ -109,7 +116,7 @@ public sealed partial class Cell : Behaviour
         }
         CurrentState = CellState.GRASS;
         if (currentUpgrade < 0) SetReadyMaterial();
-        // With an upgrade, its crop field is told here that it stopped growing (fields).
+        OnCropGrown();
         if (Player != null && Player.IsAlive()) Player.JumpConsume();
     }
 

@@ -60,8 +60,9 @@ public sealed partial class Level
         for (int i = 0; i < n; i++)
         {
             var c = spawnedCells[(start + i) % n];
-            // With checkBoat, cells under a boat are skipped here once boats exist.
-            if (c.CanBeEnteredByAI() && !c.IsInitial()) return c;
+            bool underBoat = false;
+            if (checkBoat) IsUnderBoat(c, ref underBoat);
+            if (!underBoat && c.CanBeEnteredByAI() && !c.IsInitial()) return c;
         }
         return null;
     }

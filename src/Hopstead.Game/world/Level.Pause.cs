@@ -20,7 +20,7 @@ public sealed partial class Level
         paused = true;
         if (pauseMusic) Sound.SoundEngine.instance?.pauseMusic();
         if (!started) return;
-        // The animals pause here (animals).
+        PauseAnimals();
         PauseCells();
     }
 
@@ -29,7 +29,7 @@ public sealed partial class Level
         paused = false;
         Sound.SoundEngine.instance?.resumeMusic();
         if (!started) return;
-        // The animals resume here (animals).
+        ResumeAnimals();
         ResumeCells();
     }
 

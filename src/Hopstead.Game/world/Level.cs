@@ -40,10 +40,10 @@ public sealed partial class Level : Behaviour
         Log.Info("Load from prefsL: " + (loaded ? "True" : "False"));
         pathFinder.Init();
         SpawnInitial(show, loaded);
-        // Detached islands are prepared here (expansion).
+        PrepareDetachedIslands();
         if (loaded) LoadFromPrefs(saved);
-        // The base building starts with baseLevel and baseTimeout here, with its build particles on a new level (buildings).
-        // Connected islands, complex orders, the first stranded animal and the enemy spawner start here.
+        StartBaseBuilding(baseLevel, baseTimeout, !loaded);
+        StartLevelSystems();
         leftSideTreasure = Scene.Random.Value() < 0.5f;
     }
 
@@ -56,7 +56,7 @@ public sealed partial class Level : Behaviour
             ? InitialCellsParent.Object.GetComponentsInChildren<Cell>()
             : new List<Cell>();
         if (InitialCellsParent == null) Log.Warning("Level: no InitialCellsParent, the island starts empty.");
-        // Pirate rows are marked cleared here from the stored count (pirates).
+        MarkClearedPirateRows();
         for (int i = 0; i < initialCells.Count; i++)
         {
             initialCells[i].Init(i != 0, this);
@@ -67,11 +67,11 @@ public sealed partial class Level : Behaviour
         if (!loadFromPrefs)
         {
             Log.Info("showing fields initial");
-            // Every cell without a building shows its expansion fields here (fields).
+            ShowInitialFields();
         }
-        // Stranded animals of the template are kept or removed here (rescue).
+        SortStrandedAnimals(loadFromPrefs);
         Log.Info("HAs fields: 0");
-        // Buildings, products, roads and the two seaport slots start empty here.
+        ClearPlacedObjects();
         foreach (var c in spawnedCells) AddToNodes(c);
         Log.Info("Has initial spawnedCells: " + spawnedCells.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
@@ -107,8 +107,5 @@ public sealed partial class Level : Behaviour
     public void SetNoNeedHarvestHint() => needHarvestHint = false;
 
     /// <summary>Recounts the stored products of the buildings.</summary>
-    public void UpdateProductsNumber()
-    {
-        // The stock counters of the buildings are recounted here (buildings).
-    }
+    public void UpdateProductsNumber() => RecountBuildingStock();
 }

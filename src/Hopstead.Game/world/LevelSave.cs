@@ -23,7 +23,7 @@ public sealed partial class Level
         string s = GetString();
         Log.Info("Saving LEVEL: " + s);
         Scene.Prefs.SetString(levelKey, s);
-        // The base building's upgrade buildings save their meta here (the seaport's order index).
+        SaveBaseMeta();
     }
 
     /// <summary>The world string: meta, cells, buildings, animals and roads sections joined by '|'.</summary>
@@ -110,7 +110,7 @@ public sealed partial class Level
             cell.Apply(record);
             AddToNodes(cell);
         }
-        // The expansion fields show 0.1 s later here (fields).
+        ShowLoadedFields(0.1f);
     }
 
     public void ParseBuildings(string body)
@@ -137,8 +137,10 @@ public sealed partial class Level
             Log.Warning($"Building record '{record}' skipped: no cell for it");
             return false;
         }
-        // No building data is known yet, so no type can be built: the record is dropped by name rather than faked.
-        // Here the building data of r.Type builds on the cell, takes r.Products products and reads r.Extra (buildings).
+        bool built = false;
+        BuildBuilding(cell, r, ref built);
+        if (built) return true;
+        // Without building data no type can be built: the record is dropped by name rather than faked.
         Log.Warning($"Building record '{record}' skipped: no building data for type {r.Type.ToString(CultureInfo.InvariantCulture)}");
         return false;
     }
@@ -153,7 +155,9 @@ public sealed partial class Level
                 Log.Warning($"Animal record '{piece}' skipped: {error}");
                 continue;
             }
-            // An animal of this type goes on a random free cell here (animals).
+            bool placed = false;
+            PlaceAnimal(type, ref placed);
+            if (placed) continue;
             Log.Warning($"Animal record '{piece}' skipped: no animal template for type {type.ToString(CultureInfo.InvariantCulture)}");
         }
     }
@@ -180,7 +184,9 @@ public sealed partial class Level
         var cell = GetNearestCell(new Vector3(r.X, 0f, r.Z), true);
         if (cell == null) return false;
         Log.Info("Found cell " + Invariant.FormatVector(cell.Transform.Position));
-        // The cell builds its road at once here and the road joins the list through AddRoad (roads).
+        bool built = false;
+        BuildRoad(cell, r, ref built);
+        if (built) return true;
         Log.Warning($"Road record '{record}' skipped: roads cannot be built yet");
         return false;
     }

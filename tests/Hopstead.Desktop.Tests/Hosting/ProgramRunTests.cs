@@ -152,6 +152,29 @@ public class ProgramRunTests
     }
 
     [Fact]
+    public void A_sound_length_out_of_range_exits_1_naming_the_file_and_field()
+    {
+        using var dir = new TempDir();
+        string content = Path.Combine(dir.Path, "content");
+        string shipped = Hopstead.Game.Content.ContentLoader.Locate(_ => null).Root;
+        foreach (string path in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(content, Path.GetRelativePath(shipped, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(path, target);
+        }
+        string sounds = Path.Combine(content, "sounds.json");
+        File.WriteAllText(sounds, File.ReadAllText(sounds).Replace("\"release\": 0.08", "\"release\": 1e308"));
+
+        var r = HopsteadProgram.Run(new[] { "--headless", "--seconds", "1", "--data-dir", dir.Path },
+            new Dictionary<string, string?> { ["HOPSTEAD_CONTENT_DIR"] = content });
+
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("content/sounds.json: Banks[0].Clips[0].Layers[0].Release: must be within", r.Stderr);
+        Assert.DoesNotContain("Exception", r.Stderr);
+    }
+
+    [Fact]
     public void Print_prefs_writes_the_store_sorted_with_odd_characters_escaped()
     {
         using var dir = new TempDir();

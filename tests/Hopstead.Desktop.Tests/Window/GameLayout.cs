@@ -64,7 +64,7 @@ public sealed class GameLayout
         Width = width;
         Height = height;
         Data = GameData.Load();
-        SeaColor = Hex(Data.Palette.Sea.Color);
+        SeaColor = Data.Palette.Sea.Color;
         using var host = new HeadlessHost(new HeadlessHostOptions { Width = width, Height = height });
         var scene = host.Scene;
         GameScene.Build(scene, Data);
@@ -118,7 +118,7 @@ public sealed class GameLayout
 
     /// <summary>The shirt colour of a hero as content gives it.</summary>
     public Color ShirtColor(int heroId) =>
-        Hex(Data.Content.Characters.Find(heroId)?.look?.body ?? throw new InvalidOperationException($"hero {heroId} has no shirt colour"));
+        Data.Content.Characters.Find(heroId)?.look?.body ?? throw new InvalidOperationException($"hero {heroId} has no shirt colour");
 
     /// <summary>A lit material's colour on a face turned to the sky, as the window's shader gives it.</summary>
     public Color LitFromAbove(Color c)
@@ -226,7 +226,4 @@ public sealed class GameLayout
         }
         return best ?? throw new InvalidOperationException($"nothing is drawn under {p}");
     }
-
-    private static Color Hex(string s) =>
-        Color.TryParseHex(s, out var c) ? c : throw new InvalidOperationException($"'{s}' is not a colour");
 }

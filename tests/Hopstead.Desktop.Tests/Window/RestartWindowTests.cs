@@ -47,7 +47,7 @@ public class RestartWindowTests
         var png = PngImage.Load(shot);
 
         // Only the start cell is ready on a later run; the camera starts close to the hero standing on it.
-        var ready = Color.TryParseHex(Layout.Data.Palette.Cell.GrassReady, out var g) ? g : throw new InvalidOperationException("no ready colour");
+        var ready = Layout.Data.Palette.Cell.GrassReady;
         int green = Count(png, new Vector4(0, H * 0.3f, W, H * 0.7f), p => SameHue(p, ready));
         Assert.True(green > W * H / 50, $"only {green} bright green pixels round the hero");
 

@@ -74,8 +74,8 @@ public class WindowTests : IClassFixture<PickAndHopRun>
 
         // The start cell, left by the hop: its sand top or the grass regrowing on it.
         var cell = Layout.Data.Palette.Cell;
-        var sand = Layout.LitFromAbove(ParseHex(cell.Top));
-        var grass = new[] { cell.GrassGrowing, cell.GrassReady, cell.GrassGrowing2, cell.GrassReady2 }.Select(ParseHex).ToArray();
+        var sand = Layout.LitFromAbove(cell.Top);
+        var grass = new[] { cell.GrassGrowing, cell.GrassReady, cell.GrassGrowing2, cell.GrassReady2 };
         bool Island((byte R, byte G, byte B, byte A) c) => Near(c, sand, 4) || grass.Any(g => SameHue(c, g));
         var top = Layout.StartCellTopPixel;
         var around = new Vector4(top.X - 6, top.Y - 6, 13, 13);
@@ -156,6 +156,4 @@ public class WindowTests : IClassFixture<PickAndHopRun>
 
     // Darker than the dimmed sea: the overlay's box over it.
     private static bool Dark((byte R, byte G, byte B, byte A) c) => Math.Max(c.R, Math.Max(c.G, c.B)) < 60;
-
-    private static Color ParseHex(string s) => Color.TryParseHex(s, out var c) ? c : throw new InvalidOperationException($"'{s}' is not a colour");
 }

@@ -17,7 +17,7 @@ public class ContentLoaderTests
         var level = content.Level(0);
         Assert.Equal(11, level.cells!.Length);
         Assert.Equal(0, level.characterSpawnCell);
-        Assert.Equal(5, level.cells.Count(c => c!.HasBuilding));
+        Assert.Equal(5, level.cells.Count(c => c!.HasBuilding == true));
         Assert.Equal(13, content.Game.ProgressLevels![0]!.CellsNumber);
         Assert.Equal(-1, content.Game.currentProgress);
         Assert.Equal(0.05f, content.Game.swipeMag);
@@ -44,17 +44,19 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public void TheSmallFixtureLoadsWithClassDefaults()
+    public void TheSmallFixtureSetsOnlyWhatItWrites()
     {
         using var f = new ContentFixture();
         var content = new ContentLoader(f.Root).LoadAll();
-        Assert.Equal(2, content.Game.VideoFactor);
-        Assert.Equal(new[] { 1, 5, 10, 15, 20 }, content.Game.polutionLevels);
+        // Not set in the file: the components keep their own defaults.
+        Assert.Null(content.Game.VideoFactor);
+        Assert.Null(content.Game.polutionLevels);
         Assert.Equal(1, content.Game.ProgressLevels![0]!.buildAddition);
         var hero = content.Characters.Find(0)!;
-        Assert.Equal(("FARMERMAN", 1000, 0.4f, 0.3f, 0.5f), (hero.HeroName, hero.heroCoinPrice, hero.aiSpeed, hero.playerJumpTime, hero.jumpPower));
+        Assert.Equal(0, hero.characterId);
+        Assert.Null(hero.aiSpeed);
         Assert.Null(hero.look!.hat);
-        Assert.True(content.Level(0).cells![1]!.CanGrow);
+        Assert.Null(content.Level(0).cells![1]!.CanGrow);
         Assert.Same(content.Level(0), content.Level(-1));
     }
 
@@ -114,7 +116,7 @@ public class ContentLoaderTests
         { "game.json", """{ "ProgressLevels": [ {} ], "LevelTemplates": [ "levels/none.json" ], "PlayerVals": { "values": [ SLOTS ] } }""",
             "content/levels/none.json: missing file" },
         { "game.json", """{ "ProgressLevels": [ {} ], "LevelTemplates": [ "levels/a.json" ], "PlayerVals": { "values": [ SLOTS ] }, "swipeMag": 0 }""",
-            "content/game.json: swipeMag: must be between 0 and 1, is 0" },
+            "content/game.json: swipeMag: must be within 0.001..0.999, is 0" },
         { "game.json", """{ "ProgressLevels": [ {} ], "LevelTemplates": [ "../outside.json" ], "PlayerVals": { "values": [ SLOTS ] } }""",
             "content/../outside.json: outside the content folder" },
         { "game.json", """{ "ProgressLevels": [ {} ], "LevelTemplates": [ "levels/a.json" ] }""",

@@ -34,6 +34,16 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void TheServicesSettingsComeWithTheContentAndTheirLogLinesReachTheRunLog()
+    {
+        using var folder = new DataFolder();
+        using var run = new GameRun(folder.Path);
+
+        Assert.True(run.Log.Contains("services settings: { "));
+        Assert.True(run.Log.Contains("Initiating Zinnet"));
+    }
+
+    [Fact]
     public void ALaterRunBuildsTheLevelAtOnceAndRestoresTheHero()
     {
         using var folder = new DataFolder();

@@ -113,14 +113,12 @@ public sealed class CellModelTests : IDisposable
     }
 
     [Fact]
-    public void A_bad_colour_or_size_in_the_look_is_logged_by_field_and_replaced()
+    public void A_bad_size_in_the_look_is_logged_by_field_and_replaced()
     {
-        var cell = CellModel.Build(f.Scene, new CellLook { GrassReady = "green", BodyDepth = float.NaN });
+        var cell = CellModel.Build(f.Scene, new CellLook { BodyDepth = float.NaN });
 
-        Assert.True(f.Log.Contains(LogLevel.Warning, "cell.grassReady"));
         Assert.True(f.Log.Contains(LogLevel.Warning, "cell.bodyDepth"));
-        Assert.True(Color.TryParseHex(new CellLook().GrassReady, out var fallback));
-        Assert.Equal(fallback, cell.Materials.Ready.Color);
+        Assert.Equal(new CellLook().GrassReady, cell.Materials.Ready.Color);
         Assert.True(f.Scene.Physics.RaycastDown(Vector3.Zero, GroundMask, out var hit));
         Assert.Equal(1f, hit.Point.Y, 4);
     }

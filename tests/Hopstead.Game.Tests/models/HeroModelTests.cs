@@ -17,9 +17,9 @@ public sealed class HeroModelTests : IDisposable
     // The three heroes of the choice screen, as their character entries would give them.
     public static TheoryData<HeroLook> Heroes => new()
     {
-        new HeroLook { Body = "#E8574C", Head = "#F6C9A0", Arms = "#E8574C", Legs = "#3F6FB5", Hat = "#F2C14E" },
-        new HeroLook { Body = "#F28DC1", Head = "#F1C29A", Arms = "#FFFFFF", Legs = "#7A4FB5" },
-        new HeroLook { Body = "#F5B83D", Head = "#D9A07A", Arms = "#F5B83D", Legs = "#2F6B5A", Hat = "#2E5E9E", Eyes = "#101010" },
+        new HeroLook { Body = Hex("#E8574C"), Head = Hex("#F6C9A0"), Arms = Hex("#E8574C"), Legs = Hex("#3F6FB5"), Hat = Hex("#F2C14E") },
+        new HeroLook { Body = Hex("#F28DC1"), Head = Hex("#F1C29A"), Arms = Hex("#FFFFFF"), Legs = Hex("#7A4FB5") },
+        new HeroLook { Body = Hex("#F5B83D"), Head = Hex("#D9A07A"), Arms = Hex("#F5B83D"), Legs = Hex("#2F6B5A"), Hat = Hex("#2E5E9E"), Eyes = Hex("#101010") },
     };
 
     [Theory]
@@ -45,13 +45,13 @@ public sealed class HeroModelTests : IDisposable
     {
         var hero = HeroModel.Build(f.Scene, look);
 
-        Assert.Equal(Hex(look.Body), ColorOf(hero.Body, "Torso"));
-        Assert.Equal(Hex(look.Head), ColorOf(hero.Head, "Face"));
-        Assert.Equal(Hex(look.Arms), ColorOf(hero.LeftArm, "LeftArmBlock"));
-        Assert.Equal(Hex(look.Arms), ColorOf(hero.RightArm, "RightArmBlock"));
-        Assert.Equal(Hex(look.Legs), ColorOf(hero.LeftLeg, "LeftLegBlock"));
-        Assert.Equal(Hex(look.Eyes ?? HeroLook.DefaultEyes), ColorOf(hero.Head, "LeftEye"));
-        if (look.Hat is { } hat) Assert.Equal(Hex(hat), ColorOf(hero.Hat!, "Crown"));
+        Assert.Equal(look.Body, ColorOf(hero.Body, "Torso"));
+        Assert.Equal(look.Head, ColorOf(hero.Head, "Face"));
+        Assert.Equal(look.Arms, ColorOf(hero.LeftArm, "LeftArmBlock"));
+        Assert.Equal(look.Arms, ColorOf(hero.RightArm, "RightArmBlock"));
+        Assert.Equal(look.Legs, ColorOf(hero.LeftLeg, "LeftLegBlock"));
+        Assert.Equal(look.Eyes ?? Hex(HeroLook.DefaultEyes), ColorOf(hero.Head, "LeftEye"));
+        if (look.Hat is { } hat) Assert.Equal(hat, ColorOf(hero.Hat!, "Crown"));
     }
 
     [Fact]
@@ -77,17 +77,6 @@ public sealed class HeroModelTests : IDisposable
         var (min, _) = ModelFixture.Bounds(hero.Root);
         Assert.Equal(1f, min.Y, 4);
         Assert.Equal(new Vector3(2f, 1f, 3f), hero.Root.Transform.Position);
-    }
-
-    [Fact]
-    public void Bad_colours_fall_back_with_the_field_named_and_a_bad_hat_leaves_the_head_bare()
-    {
-        var hero = HeroModel.Build(f.Scene, new HeroLook { Body = "red", Hat = "#12" });
-
-        Assert.True(f.Log.Contains(LogLevel.Warning, "hero.body"));
-        Assert.True(f.Log.Contains(LogLevel.Warning, "hero.hat"));
-        Assert.Equal(Hex(HeroLook.DefaultBody), ColorOf(hero.Body, "Torso"));
-        Assert.Null(hero.Hat);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed class PropModelTests : IDisposable
     [Fact]
     public void A_shadow_colour_with_alpha_keeps_its_own_alpha()
     {
-        var shadow = ShadowModel.Build(f.Scene, new ShadowLook { Color = "#10203080" }, 1f);
+        var shadow = ShadowModel.Build(f.Scene, new ShadowLook { Color = Hopstead.Game.Content.ColorConverter.Hex("#10203080") }, 1f);
         Assert.Equal(0x80 / 255f, shadow.GetComponentInChildren<MeshRenderer>()!.Material.Color.A, 3);
     }
 

@@ -23,6 +23,27 @@ public sealed class SynthesizerTests
         Assert.InRange(Crossings(mix) / 2f, hz - 2, hz + 2);
     }
 
+    public static TheoryData<LayerRecipe, bool> Endless => new()
+    {
+        { new LayerRecipe { Frequency = 440, Duration = 1e30f }, false },
+        { new LayerRecipe { Frequency = 440, Duration = 1f, Release = float.PositiveInfinity }, false },
+        { new LayerRecipe { Frequency = 440, Duration = 1f, Start = 1e30f }, false },
+        { new LayerRecipe { Frequency = 440, Duration = float.NaN }, false },
+        { new LayerRecipe { Frequency = 440, Notes = "A4/1e30" }, false },
+        { new LayerRecipe { Frequency = 440, Duration = 1e30f, Start = 9e18f }, true },
+    };
+
+    // Content is checked before it gets here; the cap keeps anything else from running for minutes or overflowing.
+    [Theory]
+    [MemberData(nameof(Endless))]
+    public void AnyLengthIsCutAtTheLongestClip(LayerRecipe layer, bool loop)
+    {
+        var recipe = loop ? new ClipRecipe { Name = "T", Bpm = 60, Beats = 1e30f, Layers = [layer] } : Clip(layer);
+        var mix = Synthesizer.Render(recipe, Rate, loop);
+        Assert.InRange(mix.Length, 1, (int)(Synthesizer.MaxClipSeconds * Rate));
+        Assert.All(mix, s => Assert.True(float.IsFinite(s)));
+    }
+
     [Fact]
     public void ASlideEndsAtItsTargetPitch()
     {

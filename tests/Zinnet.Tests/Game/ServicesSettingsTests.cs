@@ -1,4 +1,5 @@
 using Hopstead.Engine.Platform;
+using Hopstead.Game.Content;
 using Hopstead.Game.Services;
 using Xunit;
 using zinnet.Config;
@@ -132,7 +133,7 @@ public sealed class ServicesSettingsTests : IDisposable
     [Fact]
     public void The_shipped_settings_file_is_clean_and_matches_the_built_in_defaults()
     {
-        Assert.True(ContentFolder.TryFind(ServicesSettingsLoader.FileName, out string content, out string problem, _ => null), problem);
+        Assert.True(ContentLocator.TryFind(ServicesSettingsLoader.FileName, out string content, out string problem, _ => null), problem);
         var log = new MemoryLog();
 
         var settings = ServicesSettingsLoader.LoadFile(Path.Combine(content, ServicesSettingsLoader.FileName), log);
@@ -144,7 +145,7 @@ public sealed class ServicesSettingsTests : IDisposable
     [Fact]
     public void The_shipped_example_configuration_parses_for_the_shipped_key()
     {
-        Assert.True(ContentFolder.TryFind(ServicesSettingsLoader.FileName, out string content, out _, _ => null));
+        Assert.True(ContentLocator.TryFind(ServicesSettingsLoader.FileName, out string content, out _, _ => null));
         string text = File.ReadAllText(Path.Combine(content, "remote", ServicesSettings.DefaultAppKey, "config.json"));
         using var binding = new Support.SceneBinding();
 

@@ -11,6 +11,12 @@ public static class Synthesizer
 {
     private const int VibratoEvery = 32;
 
+    /// <summary>No clip is longer than this, whatever lengths its recipe adds up to; the rest is cut.</summary>
+    public const float MaxClipSeconds = 120f;
+
+    /// <summary>All tones of a clip together render at most this many clip-lengths of samples; later tones are cut.</summary>
+    public const int MaxVoicesOfWork = 16;
+
     public static AudioClip Make(string name, ClipRecipe recipe, int sampleRate, bool loop) =>
         AudioClip.FromFloats(name, sampleRate, 1, Render(recipe, sampleRate, loop));
 
@@ -31,11 +37,12 @@ public static class Synthesizer
             foreach (var (layer, list) in tones)
                 foreach (var t in list) end = Math.Max(end, t.Start + t.Hold + layer.Release);
 
-        var mix = new float[Math.Max(1, (int)MathF.Round(end * sampleRate))];
+        var mix = new float[Frames(end, sampleRate, round: true)];
+        long budget = (long)MaxVoicesOfWork * Frames(MaxClipSeconds, sampleRate, round: true);
         foreach (var (layer, list) in tones)
         {
             var noise = new NoiseSource(layer.Seed);
-            foreach (var t in list) AddTone(mix, layer, t, sampleRate, loop, ref noise);
+            foreach (var t in list) AddTone(mix, layer, t, sampleRate, loop, ref noise, ref budget);
         }
         Normalise(mix, recipe.Peak);
         return mix;
@@ -65,11 +72,16 @@ public static class Synthesizer
         return list;
     }
 
-    private static void AddTone(float[] mix, LayerRecipe layer, Tone tone, int sampleRate, bool loop, ref NoiseSource noise)
+    private static void AddTone(float[] mix, LayerRecipe layer, Tone tone, int sampleRate, bool loop, ref NoiseSource noise, ref long budget)
     {
         var env = new Envelope(layer.Attack, layer.Decay, layer.Sustain, layer.Release, tone.Hold);
-        int frames = (int)MathF.Ceiling(env.Length * sampleRate);
-        int start = (int)MathF.Round(tone.Start * sampleRate);
+        // A tone starting past the end of a clip that does not loop is cut; in a loop it folds onto the start.
+        float first = MathF.Round(tone.Start * sampleRate);
+        if (!(first >= 0f) || (!loop && first >= mix.Length)) return;
+        int start = first < mix.Length ? (int)first : (int)(first % mix.Length);
+        // Past one full loop a tone would only pile onto itself, so no tone is longer than its clip.
+        int frames = (int)Math.Min(Math.Min(Frames(env.Length, sampleRate, round: false), mix.Length), budget);
+        budget -= frames;
         float dt = 1f / sampleRate;
         float freq = tone.Frequency;
         // The slide is exponential: one multiply per sample until the target is reached.
@@ -116,6 +128,15 @@ public static class Synthesizer
             }
             mix[at] += s;
         }
+    }
+
+    // Samples of a length in seconds, capped at MaxClipSeconds; a clip has at least one, a tone may have none.
+    private static int Frames(float seconds, int sampleRate, bool round)
+    {
+        float n = Math.Min(seconds, MaxClipSeconds) * sampleRate;
+        n = round ? MathF.Round(n) : MathF.Ceiling(n);
+        int min = round ? 1 : 0;
+        return n >= min ? (int)n : min;
     }
 
     private static void Normalise(float[] mix, float peak)

@@ -60,7 +60,7 @@ public class FramingTests
 
     public static TheoryData<string, string> BadCameras => new()
     {
-        { """{ "destPoint": [0, 0], "cameraZooms": [ { "position": [0, 5, -5], "lookAt": [0, 0, 0] }, { "position": [0, 2, -2], "lookAt": [0, 0, 0] } ], "leftBack": [-1, -1], "rightFront": [1, 1] }""", "camera.destPoint: needs 3 numbers, has 2" },
+        { """{ "cameraZooms": [ { "position": [0, 5, -5], "lookAt": [0, 0, 0] }, { "position": [0, 2, -2], "lookAt": [0, 0, 0] } ], "leftBack": [-1, -1], "rightFront": [1, 1] }""", "camera.destPoint: missing" },
         { """{ "destPoint": [0, 0, 0], "cameraZooms": [ { "position": [0, 5, -5], "lookAt": [0, 0, 0] } ], "leftBack": [-1, -1], "rightFront": [1, 1] }""", "camera.cameraZooms: needs two framings (game, hero)" },
         { """{ "destPoint": [0, 0, 0], "cameraZooms": [ { "position": [0, 5, -5], "lookAt": [0, 5, -5] }, { "position": [0, 2, -2], "lookAt": [0, 0, 0] } ], "leftBack": [-1, -1], "rightFront": [1, 1] }""", "camera.cameraZooms[0]: position and lookAt are the same point" },
         { """{ "destPoint": [0, 0, 0], "cameraZooms": [ { "position": [0, 5, -5], "lookAt": [0, 0, 0] }, { "position": [0, 2, -2], "lookAt": [0, 0, 0] } ], "leftBack": [2, -1], "rightFront": [1, 1] }""", "camera.leftBack: must not lie right of or in front of camera.rightFront" },
@@ -74,5 +74,19 @@ public class FramingTests
         var problems = new List<string>();
         data.Validate(problems);
         Assert.Equal(new[] { problem }, problems);
+    }
+
+    // Points are read into vectors at load, so a short or endless one never reaches the camera.
+    [Theory]
+    [InlineData("[0, 0]", "needs 3 numbers, has 2")]
+    [InlineData("[0, 0, 0, 0]", "needs 3 numbers, has 4")]
+    [InlineData("[0, 1e39, 0]", "not a finite number")]
+    [InlineData("[0, \"up\", 0]", "needs 3 numbers")]
+    [InlineData("7", "needs a list of 3 numbers")]
+    public void APointThatIsNotThreeFiniteNumbersFailsReading(string point, string message)
+    {
+        var e = Assert.Throws<ContentValueException>(() => System.Text.Json.JsonSerializer.Deserialize<LevelCameraData>($$"""{ "destPoint": {{point}} }"""));
+        Assert.Equal(message, e.Message);
+        Assert.Equal("$.destPoint", e.Path);
     }
 }

@@ -1,4 +1,4 @@
-using Hopstead.Game.Services;
+using Hopstead.Game.Content;
 using Xunit;
 
 namespace Zinnet.Tests.Game;
@@ -24,19 +24,19 @@ public sealed class ContentFolderTests : IDisposable
     [InlineData("missing", "bin", false, null)]
     public void The_variable_wins_otherwise_the_search_goes_upward(string? variable, string start, bool found, string? expected)
     {
-        bool ok = ContentFolder.TryFind("services.json", out string folder, out string problem,
-            v => v == ContentFolder.EnvironmentVariable && variable != null ? Path.Combine(root, variable) : null,
+        bool ok = ContentLocator.TryFind("services.json", out string folder, out string problem,
+            v => v == ContentLocator.EnvironmentVariable && variable != null ? Path.Combine(root, variable) : null,
             Path.Combine(root, start));
 
         Assert.Equal(found, ok);
         if (found) Assert.Equal(Path.Combine(root, expected!), folder);
-        else Assert.Contains(ContentFolder.EnvironmentVariable, problem);
+        else Assert.Contains(ContentLocator.EnvironmentVariable, problem);
     }
 
     [Fact]
     public void Without_a_marker_anywhere_upward_the_reason_names_the_variable()
     {
-        Assert.False(ContentFolder.TryFind("no-such-marker.json", out _, out string problem, _ => null, Path.Combine(root, "bin")));
-        Assert.Contains("set " + ContentFolder.EnvironmentVariable, problem);
+        Assert.False(ContentLocator.TryFind("no-such-marker.json", out _, out string problem, _ => null, Path.Combine(root, "bin")));
+        Assert.Contains("set " + ContentLocator.EnvironmentVariable, problem);
     }
 }

@@ -6,6 +6,15 @@ namespace Hopstead.Game.Core;
 // Save moments: periodic, coin total, focus loss and quit.
 public sealed partial class GameEngine
 {
+    /// <summary>Seconds of unpaused play between periodic saves; fixed, not data.</summary>
+    public const float saveTimeout = 30f;
+
+    public float lastSaveTime;
+    public float lastSaveStateTime;
+    public bool focusLost;
+    /// <summary>When the game itself last took the player away (an ad, the leaderboards): no focus-loss save right after.</summary>
+    public float lastActionTime;
+
     /// <summary>Writes the island, the hero and workers and the coin total together.</summary>
     public void SaveState()
     {

@@ -29,7 +29,7 @@ public sealed partial class GameEngine
     {
         PlayerVals.instance?.increaseDiamonds(d);
         UpdateDiamonds();
-        // The collect-all offer is re-evaluated here.
+        UpdateCollectAllOffer();
     }
 
     public void DecreaseDiamonds(long d)
@@ -73,12 +73,12 @@ public sealed partial class GameEngine
         if (pl == Player)
         {
             levelCamera?.Align(1f, false);
-            // Rescues, treasures, the collect-all offer and the upgrade button react here.
+            OnHeroLanded(currentCell);
         }
         if (updateOrder)
         {
             CurrentLevel?.UpdateProductsNumber();
-            // The order screens refresh here.
+            RefreshOrders();
         }
     }
 }

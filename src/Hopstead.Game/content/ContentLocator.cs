@@ -1,10 +1,10 @@
-namespace Hopstead.Game.Services;
+namespace Hopstead.Game.Content;
 
 /// <summary>
 /// Finds the game's content/ folder: HOPSTEAD_CONTENT_DIR when set, otherwise the first folder named
 /// content/ holding the marker file, searching upward from the program's own folder.
 /// </summary>
-public static class ContentFolder
+public static class ContentLocator
 {
     public const string EnvironmentVariable = "HOPSTEAD_CONTENT_DIR";
     public const string FolderName = "content";

@@ -1,0 +1,29 @@
+using Hopstead.Game.Content;
+using Hopstead.Game.Models;
+using Hopstead.Game.Services;
+using Hopstead.Game.Sound;
+
+namespace Hopstead.Game.SceneSetup;
+
+/// <summary>Everything the game scene is built from, loaded and checked before the first frame.</summary>
+public sealed record GameData(GameContent Content, Palette Palette)
+{
+    /// <summary>Loads content/ (found as the content loader finds it); a bad file is a <see cref="ContentException"/>.</summary>
+    public static GameData Load(ContentLoader? loader = null)
+    {
+        loader ??= ContentLoader.Locate();
+        var content = loader.LoadAll();
+        var palette = loader.Load<Palette>(Palette.FileName, camelCase: true);
+        var sounds = SoundLibrary.Synthesize(loader.Load<SoundsFile>(SoundsFile.FileName, camelCase: true));
+        return new GameData(content, palette) { Sounds = sounds, Services = ServicesSetup.Load(loader.Root), Languages = LanguageTables.Load(loader) };
+    }
+
+    /// <summary>Every bank's clips, synthesized from content/sounds.json.</summary>
+    public required SoundLibrary Sounds { get; init; }
+
+    /// <summary>content/services.json with the environment's overrides, and what reading it had to say.</summary>
+    public required ServicesSetup Services { get; init; }
+
+    /// <summary>The translation tables of content/lang/.</summary>
+    public required LanguageTables Languages { get; init; }
+}

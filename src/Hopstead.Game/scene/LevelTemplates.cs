@@ -1,0 +1,36 @@
+using System.Numerics;
+using Hopstead.Engine;
+using Hopstead.Engine.Rendering;
+using Hopstead.Game.Content;
+using Hopstead.Game.World;
+
+namespace Hopstead.Game.SceneSetup;
+
+/// <summary>One template per level file: the level with its initial cells in file order and the hero's start.</summary>
+internal static class LevelTemplates
+{
+    public static Template[] Build(GameData data, CellTemplates cells, Light light) =>
+        data.Content.Levels.Select((l, i) => Template($"level{i}", l, cells, light)).ToArray();
+
+    private static Template Template(string name, LevelFile file, CellTemplates kit, Light light) => new(name, scene =>
+    {
+        var root = scene.CreateObject(name);
+        var level = root.AddComponent<Level>();
+        var initial = scene.CreateObject("InitialCells", root.Transform);
+        level.InitialCellsParent = initial.Transform;
+        level.CellTemplate = kit.Cell;
+        level.currentLight = light;
+        var cells = new List<Cell>();
+        foreach (var c in file.cells ?? Array.Empty<CellData?>())
+        {
+            if (c is null) continue;
+            var cell = kit.BuildCell(scene, c, initial.Transform);
+            cell.Object.Name = $"Cell {c.x},{c.z}";
+            cell.Transform.LocalPosition = new Vector3(c.x ?? 0, 0, c.z ?? 0);
+            cells.Add(cell);
+        }
+        int spawn = file.characterSpawnCell ?? 0;
+        level.characterSpawnCell = spawn >= 0 && spawn < cells.Count ? cells[spawn] : null;
+        return root;
+    });
+}

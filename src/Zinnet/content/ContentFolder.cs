@@ -1,4 +1,0 @@
-namespace zinnet.Content;
-
-// The content cache and its downloader (zinnet.Content) come here.
-internal static class ContentFolder;

@@ -1,4 +1,0 @@
-namespace zinnet.CrossPromo;
-
-// The cross-promotion manager and its promotion data (zinnet.CrossPromo) come here.
-internal static class CrossPromoFolder;
