@@ -53,7 +53,7 @@ public static class BoundedFile
                 return false;
             }
             using var stream = Open(path);
-            if (stream is null || !stream.CanSeek)
+            if (!stream.CanSeek)
             {
                 problem = NotRegular;
                 return false;
@@ -96,14 +96,20 @@ public static class BoundedFile
         string.Create(CultureInfo.InvariantCulture, $"larger than {maxBytes} bytes");
 
     // On Unix the file is opened without blocking, so a FIFO with no writer answers at once; the handle
-    // then tells a seekable (regular) file from a pipe. Null when the open failed for a type reason.
-    private static FileStream? Open(string path)
+    // then tells a seekable (regular) file from a pipe. Elsewhere files are opened the ordinary way.
+    private static FileStream Open(string path)
     {
         int flags = OperatingSystem.IsLinux() ? LinuxNonBlock | LinuxCloseOnExec
             : OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? BsdNonBlock | BsdCloseOnExec
             : -1;
-        if (flags < 0) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
-        int fd = OpenFile(path, flags);
+        if (flags < 0 || !haveLibc) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        int fd;
+        try { fd = OpenFile(path, flags); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            haveLibc = false;
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        }
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
@@ -122,6 +128,8 @@ public static class BoundedFile
             throw;
         }
     }
+
+    private static volatile bool haveLibc = true;
 
     private const int LinuxNonBlock = 0x800, LinuxCloseOnExec = 0x80000;
     private const int BsdNonBlock = 0x4, BsdCloseOnExec = 0x1000000;

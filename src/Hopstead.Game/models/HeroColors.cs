@@ -25,7 +25,7 @@ internal readonly record struct HeroColors(Color Body, Color Head, Color Arms, C
     {
         if (hex is null) return null;
         if (Color.TryParseHex(hex, out var c)) return c;
-        log.Warning($"palette: hero.{field} '{hex}' is not a colour; the hero goes without {what}");
+        log.Warning($"palette: hero.{field} {LogText.Quote(hex)} is not a colour; the hero goes without {what}");
         return null;
     }
 }

@@ -11,7 +11,7 @@ public static class PaletteColor
     public static void Check(string? hex, string field, List<string> problems)
     {
         if (!Color.TryParseHex(hex, out _))
-            problems.Add($"{field}: '{hex ?? "null"}' is not a colour (#RRGGBB or #RRGGBBAA)");
+            problems.Add($"{field}: {(hex is null ? "null" : LogText.Quote(hex))} is not a colour (#RRGGBB or #RRGGBBAA)");
     }
 
     /// <summary>Like <see cref="Check"/>, but a missing value is fine.</summary>
@@ -24,7 +24,7 @@ public static class PaletteColor
     public static Color Resolve(string? hex, string fallbackHex, ILog log, string field)
     {
         if (Color.TryParseHex(hex, out var color)) return color;
-        log.Warning($"palette: {field} '{hex ?? "null"}' is not a colour; using {fallbackHex}");
+        log.Warning($"palette: {field} {(hex is null ? "null" : LogText.Quote(hex))} is not a colour; using {fallbackHex}");
         return Color.TryParseHex(fallbackHex, out color) ? color : Color.White;
     }
 
