@@ -33,7 +33,7 @@ internal static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"hopstead: cannot use the data folder '{o.DataDir}': {e.Message}");
+            Console.Error.WriteLine($"hopstead: cannot use the data folder {LogText.Quote(o.DataDir)}: {LogText.Cut(e.Message, LogText.ValueLimit)}");
             return ExitCodes.Usage;
         }
 
@@ -81,7 +81,7 @@ internal static class Program
         };
         // Signals are caught before the first log line, so whoever waits for that line may send one.
         using var signals = new QuitSignals();
-        log.Info($"hopstead: data folder {dataDir}, seed {run.Seed}{(o.Headless ? ", headless" : "")}");
+        log.Info($"hopstead: data folder {LogText.Quote(dataDir)}, seed {run.Seed}{(o.Headless ? ", headless" : "")}");
         try
         {
             return o.Headless ? HeadlessRunner.Run(run, signals) : WindowRunner.Run(run, signals);

@@ -37,7 +37,7 @@ public static partial class Zinnet
     {
         if (!TryEscapeContentPath(filePath, out string escaped))
         {
-            Logger.Error($"refused content path '{filePath}': empty, a \"..\" segment or a scheme of its own");
+            Logger.Error($"refused content path {Hopstead.Engine.Platform.LogText.Quote(filePath)}: empty, a \"..\" segment or a scheme of its own");
             return "";
         }
         string template = DebugMode ? ZinnetSettings.TestServerPathTemplate : ZinnetSettings.ProductionServerPathTemplate;

@@ -110,6 +110,20 @@ public static partial class Zinnet
 
         Logger.Info(ConfigurationJsonReader.Render(result.ConfigurationJson));
         bool parsed = ConfigurationParser.Parse(result.ConfigurationJson, out _configuration);
+        if (!parsed) Logger.Error("couldn't parse configuration json object!");
+        if (!parsed && !result.FromBackup)
+        {
+            // A readable document with bad numbers is no better than no download: the backup gets its turn too.
+            Logger.Info("Couldn't parse the downloaded config file, trying to reach a backup");
+            var backup = ConfigurationDownloader.ReadBackup();
+            if (backup.Success)
+            {
+                result = backup;
+                Logger.Info(ConfigurationJsonReader.Render(result.ConfigurationJson));
+                parsed = ConfigurationParser.Parse(result.ConfigurationJson, out _configuration);
+                if (!parsed) Logger.Error("couldn't parse configuration json object!");
+            }
+        }
         if (parsed)
         {
             // Only a document that parsed may become the backup: a bad upload must not spoil offline starts.
@@ -118,10 +132,6 @@ public static partial class Zinnet
             BuildContentManagers(_configuration);
             Logger.Info("successfully initialized");
             Initialized = true;
-        }
-        else
-        {
-            Logger.Error("couldn't parse configuration json object!");
         }
         InitializeAdsManager();
         OnInitializationCompleted(parsed);

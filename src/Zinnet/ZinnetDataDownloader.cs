@@ -1,5 +1,6 @@
 using System.Collections;
 using Hopstead.Engine;
+using Hopstead.Engine.Platform;
 using zinnet.Utils;
 
 namespace zinnet;
@@ -21,14 +22,14 @@ public sealed class ZinnetDataDownloader : Behaviour
 
     private IEnumerator Run(string dataId, string url)
     {
-        Logger.Info("Downloading from: " + url);
+        Logger.Info("Downloading from: " + LogText.Url(url));
         var request = Scene.Http.Get(url, null, ZinnetSettings.DownloadTimeout, ZinnetSettings.MaxDownloadBytes);
         yield return request;
         var result = request.Result;
         if (result is not { Success: true })
         {
             // A timeout and a body over the cap end here too, so callers take their fallback path.
-            Logger.Error("error occurred while downloading: " + (result?.Error ?? "no result"));
+            Logger.Error("error occurred while downloading: " + LogText.Cut(result?.Error ?? "no result", LogText.ValueLimit));
             OnDataDownloadCompleted(new DownloadedData(dataId, null, false));
             yield break;
         }

@@ -75,6 +75,13 @@ public sealed class LocalHttpServer : IDisposable
 
     public static Handler Answer(int status, string body) => Answer(status, Encoding.UTF8.GetBytes(body));
 
+    /// <summary>A redirect (301, 302, 307...) to the given Location, absolute or relative.</summary>
+    public static Handler Redirect(int status, string location) => async c =>
+    {
+        string head = $"HTTP/1.1 {status} Moved\r\nConnection: close\r\nLocation: {location}\r\nContent-Length: 0\r\n\r\n";
+        await c.Stream.WriteAsync(Encoding.ASCII.GetBytes(head), c.Stop);
+    };
+
     /// <summary>Sends the head and part of the body, then nothing until the server stops.</summary>
     public static Handler StallInBody() => async c =>
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hopstead.Engine.Platform;
 
 namespace Hopstead.Desktop.Cli;
 
@@ -51,8 +52,8 @@ internal static class CommandLine
             if (Array.IndexOf(ValueFlags, flag) < 0)
             {
                 return arg.StartsWith('-')
-                    ? Fail($"unknown flag '{arg}'")
-                    : Fail($"unexpected argument '{arg}'");
+                    ? Fail($"unknown flag {LogText.Quote(arg)}")
+                    : Fail($"unexpected argument {LogText.Quote(arg)}");
             }
             if (!seen.Add(flag)) return Fail($"{flag} is given twice");
 
@@ -78,16 +79,16 @@ internal static class CommandLine
         {
             case "--seconds":
                 if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s))
-                    return (o, $"--seconds: '{value}' is not a number of seconds");
-                if (s < 0) return (o, $"--seconds: '{value}' is negative");
+                    return (o, $"--seconds: {LogText.Quote(value)} is not a number of seconds");
+                if (s < 0) return (o, $"--seconds: {LogText.Quote(value)} is negative");
                 return (o with { Seconds = s }, null);
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                    return (o, $"--seed: '{value}' is not a whole number between {int.MinValue} and {int.MaxValue}");
+                    return (o, $"--seed: {LogText.Quote(value)} is not a whole number between {int.MinValue} and {int.MaxValue}");
                 return (o with { Seed = seed }, null);
             case "--window":
                 if (!TryParseSize(value, out int w, out int h))
-                    return (o, $"--window: '{value}' is not a size like 1280x720");
+                    return (o, $"--window: {LogText.Quote(value)} is not a size like 1280x720");
                 if (w < MinWidth || h < MinHeight)
                     return (o, $"--window: {w}x{h} is smaller than {MinWidth}x{MinHeight}");
                 if (w > MaxSide || h > MaxSide)
@@ -96,7 +97,7 @@ internal static class CommandLine
             case "--screenshot":
                 if (string.IsNullOrWhiteSpace(value)) return (o, "--screenshot needs a file path");
                 if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                    return (o, $"--screenshot: '{value}' must end in .png");
+                    return (o, $"--screenshot: {LogText.Quote(value)} must end in .png");
                 return (o with { ScreenshotPath = value }, null);
         }
         if (string.IsNullOrWhiteSpace(value)) return (o, $"{flag} needs a non-empty value");

@@ -13,7 +13,7 @@ internal static class HelpText
           --input FILE        play an input script
           --screenshot PATH   write a PNG of the last frame before quitting (window only)
           --window WxH        window size (default: the last size, else 1280x720; at least 800x450)
-          --log FILE          also write every log line there
+          --log FILE          also write every log line there (the file starts afresh each run)
           --stats             on exit, print one line of frame statistics to stdout
           --uncapped          lift the frame rate cap
           --print-prefs       print the preference store (key, type, value; tab separated) and exit

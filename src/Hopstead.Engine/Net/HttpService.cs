@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Net;
 using Hopstead.Engine.Platform;
 
@@ -7,12 +8,14 @@ namespace Hopstead.Engine.Net;
 /// <summary>
 /// GET over one shared HttpClient. The exchange runs on the thread pool; its result is posted to
 /// the main-thread queue, which completes the handle and then calls onDone. Never throws to callers.
+/// Redirects are followed only to the same scheme, host and port; any other is a failed GET.
 /// </summary>
 public sealed class HttpService : IHttp, IDisposable
 {
     private static readonly TimeSpan FallbackTimeout = TimeSpan.FromSeconds(15);
     private const long FallbackMaxBody = 8L * 1024 * 1024;
     private const int ChunkSize = 16 * 1024;
+    private const int MaxRedirects = 5;
 
     private readonly MainThreadQueue mainThread;
     private readonly ILog log;
@@ -32,8 +35,8 @@ public sealed class HttpService : IHttp, IDisposable
         {
             // Off so the cap counts the bytes that arrive, not an inflated body.
             AutomaticDecompression = DecompressionMethods.None,
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            // Followed by hand, so a server can never send the game (and its query) to another host.
+            AllowAutoRedirect = false,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
         // Our own token covers the whole exchange, body included; the client's timeout would not.
@@ -52,7 +55,7 @@ public sealed class HttpService : IHttp, IDisposable
         var request = new HttpRequest(url ?? "");
         if (!TryGetHttpUri(url, out var uri))
         {
-            Deliver(request, HttpResult.NetworkError($"not an http or https URL: '{url}'"), onDone);
+            Deliver(request, HttpResult.NetworkError($"not an http or https URL: {LogText.Quote(url)}"), onDone);
             return request;
         }
         if (disposed)
@@ -96,18 +99,22 @@ public sealed class HttpService : IHttp, IDisposable
             timer = CancellationTokenSource.CreateLinkedTokenSource(shutdown.Token);
             timer.CancelAfter(timeout);
             var token = timer.Token;
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
-            int status = (int)response.StatusCode;
-            bool ok = status is >= 200 and <= 299;
-            long? declared = response.Content.Headers.ContentLength;
-            if (ok && declared > cap) return OverCap(uri, cap);
-
-            await using var stream = await response.Content.ReadAsStreamAsync(token);
-            var (body, over) = await ReadCapped(stream, cap, declared, token);
-            if (!ok) return new HttpResult(false, false, status, body, $"HTTP {status}");
-            if (over) return OverCap(uri, cap);
-            return new HttpResult(true, false, status, body, "");
+            var target = uri;
+            for (int hops = 0; ; hops++)
+            {
+                using var message = new HttpRequestMessage(HttpMethod.Get, target);
+                using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
+                int status = (int)response.StatusCode;
+                if (status is >= 300 and <= 399 && response.Headers.Location is { } location)
+                {
+                    var next = location.IsAbsoluteUri ? location : new Uri(target, location);
+                    if (!SameOrigin(uri, next)) return Refused(uri, status, next);
+                    if (hops >= MaxRedirects) return Failure(uri, $"more than {MaxRedirects} redirects");
+                    target = next;
+                    continue;
+                }
+                return await Read(uri, response, status, cap, token);
+            }
         }
         catch (Exception) when (timer?.IsCancellationRequested == true && !shutdown.IsCancellationRequested)
         {
@@ -129,6 +136,33 @@ public sealed class HttpService : IHttp, IDisposable
         {
             timer?.Dispose();
         }
+    }
+
+    private async Task<HttpResult> Read(Uri uri, HttpResponseMessage response, int status, long cap, CancellationToken token)
+    {
+        bool ok = status is >= 200 and <= 299;
+        long? declared = response.Content.Headers.ContentLength;
+        if (ok && declared > cap) return OverCap(uri, cap);
+
+        await using var stream = await response.Content.ReadAsStreamAsync(token);
+        var (body, over) = await ReadCapped(stream, cap, declared, token);
+        if (!ok) return new HttpResult(false, false, status, body, $"HTTP {status}");
+        if (over) return OverCap(uri, cap);
+        return new HttpResult(true, false, status, body, "");
+    }
+
+    private static bool SameOrigin(Uri a, Uri b) =>
+        string.Equals(a.Scheme, b.Scheme, StringComparison.OrdinalIgnoreCase)
+        && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase)
+        && a.Port == b.Port;
+
+    // The line names the host it would have gone to; the redirect's path and query stay out of the log.
+    private HttpResult Refused(Uri uri, int status, Uri target)
+    {
+        string error = string.Create(CultureInfo.InvariantCulture,
+            $"HTTP {status} redirect to {LogText.Url(target.GetLeftPart(UriPartial.Authority))} refused (only the same scheme, host and port are followed)");
+        log.Info($"HTTP GET {LogText.Url(uri.GetLeftPart(UriPartial.Path))} failed: {error}");
+        return new HttpResult(false, false, status, [], error);
     }
 
     /// <summary>Reads at most cap bytes; reads one byte past it only to tell "exactly the cap" from "over".</summary>
@@ -163,7 +197,7 @@ public sealed class HttpService : IHttp, IDisposable
 
     private HttpResult Failure(Uri uri, string error)
     {
-        log.Info($"HTTP GET {uri.GetLeftPart(UriPartial.Path)} failed: {error}");
+        log.Info($"HTTP GET {LogText.Url(uri.GetLeftPart(UriPartial.Path))} failed: {error}");
         return HttpResult.NetworkError(error);
     }
 
@@ -175,7 +209,7 @@ public sealed class HttpService : IHttp, IDisposable
             if (onDone is null) return;
             // A faulty callback is the caller's bug; it must not stop the frame that drains the queue.
             try { onDone(result); }
-            catch (Exception e) { log.Error($"HTTP callback for {request.Url} threw: {e}"); }
+            catch (Exception e) { log.Error($"HTTP callback for {LogText.Url(request.Url)} threw: {e}"); }
         });
     }
 

@@ -36,7 +36,7 @@ public sealed class HostApplication : IApplication
     {
         if (!TryGetWebUrl(url, out string checkedUrl))
         {
-            log.Warning($"Refused to open '{url}': only absolute http and https addresses are opened");
+            log.Warning($"Refused to open {LogText.Quote(url)}: only absolute http and https addresses are opened");
             return false;
         }
         try { return launcher(checkedUrl); }

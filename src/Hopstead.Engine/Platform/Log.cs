@@ -5,12 +5,16 @@ namespace Hopstead.Engine.Platform;
 /// <summary>One recorded log line.</summary>
 public readonly record struct LogLine(LogLevel Level, string Message);
 
-/// <summary>The program's log: every line to stderr and, when given, appended to a file.</summary>
+/// <summary>
+/// The program's log: every line to stderr and, when given, to a file started afresh for the run. Each line
+/// is one write under one lock, so lines from several threads never mix and a kill never glues two together.
+/// </summary>
 public sealed class ConsoleFileLog : ILog, IDisposable
 {
     private readonly object gate = new();
     private readonly TextWriter console;
-    private StreamWriter? file;
+    private static readonly UTF8Encoding Utf8 = new(false);
+    private FileStream? file;
 
     /// <summary>Lines below this level are dropped.</summary>
     public LogLevel MinimumLevel { get; set; }
@@ -18,7 +22,7 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     /// <summary>The log file, or null when writing to stderr only (none given, or it could not be opened).</summary>
     public string? FilePath { get; private set; }
 
-    /// <param name="filePath">Also append here; its folder is created. Null for stderr only.</param>
+    /// <param name="filePath">Also write here, replacing what an earlier run left; its folder is created. Null for stderr only.</param>
     /// <param name="console">Where console lines go; stderr when null.</param>
     public ConsoleFileLog(string? filePath = null, LogLevel minimumLevel = LogLevel.Info, TextWriter? console = null)
     {
@@ -30,16 +34,16 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
-        string line = Format(level, message);
+        string line = Format(level, message) + "\n";
         lock (gate)
         {
-            try { console.WriteLine(line); }
+            try { console.Write(line); }
             catch (Exception e) when (e is IOException or ObjectDisposedException) { }
             if (file == null) return;
-            try { file.WriteLine(line); }
+            try { file.Write(Utf8.GetBytes(line)); }
             catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
             {
-                DropFile($"log file {FilePath} failed ({e.Message}); logging to stderr only");
+                DropFile($"log file {LogText.Quote(FilePath)} failed ({e.Message}); logging to stderr only");
             }
         }
     }
@@ -68,14 +72,13 @@ public sealed class ConsoleFileLog : ILog, IDisposable
             string full = Path.GetFullPath(path);
             string? folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var stream = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            // Flushed per line so a crash or a kill keeps everything logged before it.
-            file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            // Unbuffered: every line goes to the file at once, so a crash or a kill keeps everything logged before it.
+            file = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
             FilePath = full;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            WarnConsole($"cannot open log file {path} ({e.Message}); logging to stderr only");
+            WarnConsole($"cannot open log file {LogText.Quote(path)} ({e.Message}); logging to stderr only");
         }
     }
 
@@ -90,7 +93,7 @@ public sealed class ConsoleFileLog : ILog, IDisposable
 
     private void WarnConsole(string warning)
     {
-        try { console.WriteLine(Format(LogLevel.Warning, warning)); }
+        try { console.Write(Format(LogLevel.Warning, warning) + "\n"); }
         catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 }

@@ -45,8 +45,14 @@ public sealed class ContentLoader
         var characters = TryLoad<CharactersFile>(CharactersFileName, problems);
         var levels = new List<LevelFile>();
         if (game?.LevelTemplates is { } paths)
-            foreach (string? path in paths)
-                if (!string.IsNullOrWhiteSpace(path) && TryLoad<LevelFile>(path, problems) is { } level) levels.Add(level);
+            for (int i = 0; i < paths.Length; i++)
+            {
+                string? path = paths[i];
+                if (string.IsNullOrWhiteSpace(path)) continue;
+                // A bad name is game.json's fault, so the message names that file and the field.
+                if (ContentFileReader.NameProblem(path) is { } bad) problems.Add($"content/{GameFileName}: {Check.At("LevelTemplates", i)}: {bad}");
+                else if (TryLoad<LevelFile>(path, problems) is { } level) levels.Add(level);
+            }
         if (problems.Count > 0 || game is null || characters is null) throw new ContentException(problems);
         return new GameContent { Game = game, Characters = characters, Levels = levels };
     }
@@ -63,26 +69,9 @@ public sealed class ContentLoader
     private T? TryLoad<T>(string relativePath, List<string> problems, JsonSerializerOptions? options = null) where T : class, IContentFile
     {
         string name = DisplayName(relativePath);
-        string root = Path.GetFullPath(Root);
-        string full = Path.GetFullPath(Path.Combine(root, relativePath));
-        if (!full.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        if (!ContentFileReader.TryRead(Root, relativePath, out string text, out string problem))
         {
-            problems.Add(name + ": outside the content folder");
-            return null;
-        }
-        string text;
-        try
-        {
-            text = File.ReadAllText(full);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            problems.Add(name + ": missing file");
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            problems.Add($"{name}: cannot read ({e.Message})");
+            problems.Add($"{name}: {problem}");
             return null;
         }
 

@@ -1,3 +1,5 @@
+using Hopstead.Engine.Platform;
+
 namespace Hopstead.Game.Content;
 
 /// <summary>
@@ -25,12 +27,12 @@ public static class ContentLocator
             try { full = Path.GetFullPath(fromEnvironment); }
             catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
             {
-                problem = $"{EnvironmentVariable}='{fromEnvironment}' is not a valid path ({e.Message})";
+                problem = $"{EnvironmentVariable}={LogText.Quote(fromEnvironment)} is not a valid path";
                 return false;
             }
             if (!Directory.Exists(full))
             {
-                problem = $"{EnvironmentVariable}='{fromEnvironment}' is not a folder";
+                problem = $"{EnvironmentVariable}={LogText.Quote(fromEnvironment)} is not a folder";
                 return false;
             }
             folder = full;

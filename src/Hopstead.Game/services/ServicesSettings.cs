@@ -71,6 +71,7 @@ public sealed record ServicesSettings
             bool b => b ? "true" : "false",
             TimeSpan t => t.TotalSeconds.ToString("R", CultureInfo.InvariantCulture) + " s",
             IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+            string s => Engine.Platform.LogText.Url(s),
             _ => value.ToString() ?? "",
         };
     }

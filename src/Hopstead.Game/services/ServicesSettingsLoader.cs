@@ -50,30 +50,26 @@ public static class ServicesSettingsLoader
     public static ServicesSettings LoadFile(string path, ILog log)
     {
         var settings = new ServicesSettings();
+        string shownPath = LogText.Quote(path);
+        if (!BoundedFile.TryReadText(path, MaxFileBytes, out string text, out string problem))
+        {
+            log.Warning(problem == BoundedFile.Missing
+                ? $"services settings: {shownPath} not found; using the built-in defaults"
+                : $"services settings: cannot read {shownPath} ({problem}); using the built-in defaults");
+            return settings;
+        }
         JsonDocument document;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                log.Warning($"services settings: {path} not found; using the built-in defaults");
-                return settings;
-            }
-            if (info.Length > MaxFileBytes)
-            {
-                log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"services settings: {path} is larger than {MaxFileBytes} bytes; using the built-in defaults"));
-                return settings;
-            }
-            document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions
+            document = JsonDocument.Parse(text, new JsonDocumentOptions
             {
                 CommentHandling = JsonCommentHandling.Skip,
                 AllowTrailingCommas = true,
             });
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException or NotSupportedException)
+        catch (JsonException e)
         {
-            log.Warning($"services settings: cannot read {path} ({e.Message}); using the built-in defaults");
+            log.Warning($"services settings: cannot read {shownPath} ({e.Message}); using the built-in defaults");
             return settings;
         }
 
@@ -81,7 +77,7 @@ public static class ServicesSettingsLoader
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                log.Warning($"services settings: {path} is not a JSON object; using the built-in defaults");
+                log.Warning($"services settings: {shownPath} is not a JSON object; using the built-in defaults");
                 return settings;
             }
             foreach (var member in document.RootElement.EnumerateObject())
@@ -89,10 +85,11 @@ public static class ServicesSettingsLoader
                 var field = Find(member.Name);
                 if (field is null)
                 {
-                    log.Warning($"services settings: unknown member \"{member.Name}\" in {path} ignored");
+                    log.Warning($"services settings: unknown member {LogText.Quote(member.Name)} in {shownPath} ignored");
                     continue;
                 }
-                settings = Apply(settings, field, Text(member.Value), member.Value.GetRawText(), $"\"{field.Member}\" in {path}", log);
+                string? value = Text(member.Value);
+                settings = Apply(settings, field, value, LogText.Quote(value ?? member.Value.GetRawText()), $"\"{field.Member}\" in {shownPath}", log);
             }
         }
         return settings;
@@ -105,7 +102,7 @@ public static class ServicesSettingsLoader
         {
             string? value = environment(field.Variable);
             if (string.IsNullOrEmpty(value)) continue;
-            settings = Apply(settings, field, value.Trim(), $"'{value}'", field.Variable, log);
+            settings = Apply(settings, field, value.Trim(), LogText.Quote(value), field.Variable, log);
         }
         return settings;
     }

@@ -21,7 +21,7 @@ public sealed partial class Level
     public void Save()
     {
         string s = GetString();
-        Log.Info("Saving LEVEL: " + s);
+        Log.Info("Saving LEVEL: " + LogText.Cut(s));
         Scene.Prefs.SetString(levelKey, s);
         SaveBaseMeta();
     }
@@ -52,7 +52,7 @@ public sealed partial class Level
     /// <summary>Restores the island from a stored world string.</summary>
     public void LoadFromPrefs(string str)
     {
-        Log.Info("Loading from " + str);
+        Log.Info("Loading from " + LogText.Cut(str));
         Parse(str);
     }
 

@@ -54,6 +54,15 @@ public static class ConfigurationDownloader
         return false;
     }
 
+    /// <summary>The stored backup as a result: a success exactly when it could be read.</summary>
+    internal static DownloadConfigResult ReadBackup()
+    {
+        string backup = ConfigurationBackup.GetLastSavedConfig();
+        return LoadJson(backup, out var document)
+            ? new DownloadConfigResult(true, document, backup, true)
+            : DownloadConfigResult.Failed();
+    }
+
     /// <summary>Forgets the subscription and the listeners (a new scene starts the layer afresh).</summary>
     internal static void Reset()
     {
@@ -82,10 +91,7 @@ public static class ConfigurationDownloader
         if (!downloaded)
         {
             Logger.Info("Couldn't download config file, trying to reach a backup");
-            string backup = ConfigurationBackup.GetLastSavedConfig();
-            result = LoadJson(backup, out var document)
-                ? new DownloadConfigResult(true, document, backup, true)
-                : DownloadConfigResult.Failed();
+            result = ReadBackup();
         }
         // Unsubscribed before raising, so a listener that starts a new download keeps its subscription.
         if (--pending <= 0 && subscribedTo != null)

@@ -13,7 +13,7 @@ internal static class NumberText
     {
         error = "";
         if (Invariant.TryParseLong(text, out value)) return true;
-        error = MessageOf(() => long.Parse(text ?? "", NumberStyles.Integer, CultureInfo.InvariantCulture));
+        error = MessageOf(text, () => long.Parse(text ?? "", NumberStyles.Integer, CultureInfo.InvariantCulture));
         return false;
     }
 
@@ -21,7 +21,7 @@ internal static class NumberText
     {
         error = "";
         if (Invariant.TryParseInt(text, out value)) return true;
-        error = MessageOf(() => int.Parse(text ?? "", NumberStyles.Integer, CultureInfo.InvariantCulture));
+        error = MessageOf(text, () => int.Parse(text ?? "", NumberStyles.Integer, CultureInfo.InvariantCulture));
         return false;
     }
 
@@ -33,15 +33,16 @@ internal static class NumberText
         {
             if (double.IsFinite(value)) return true;
             value = 0;
-            error = $"The input string '{text}' is not a finite number.";
+            error = $"The input string {LogText.Quote(text)} is not a finite number.";
             return false;
         }
-        error = MessageOf(() => double.Parse(text ?? "", NumberStyles.Float, CultureInfo.InvariantCulture));
+        error = MessageOf(text, () => double.Parse(text ?? "", NumberStyles.Float, CultureInfo.InvariantCulture));
         return false;
     }
 
-    // Only reached on failure, so the exception costs nothing on the good path.
-    private static string MessageOf(Action parse)
+    // Only reached on failure, so the exception costs nothing on the good path. The platform's message
+    // quotes the text whole; the log gets it escaped and cut instead.
+    private static string MessageOf(string? text, Action parse)
     {
         try
         {
@@ -50,7 +51,7 @@ internal static class NumberText
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
-            return e.Message;
+            return string.IsNullOrEmpty(text) ? e.Message : e.Message.Replace($"'{text}'", LogText.Quote(text), StringComparison.Ordinal);
         }
     }
 }

@@ -161,6 +161,55 @@ public sealed class HttpServiceTests : IDisposable
         Assert.Equal(0, server.Requests);
     }
 
+    public static TheoryData<string, string, string?> Redirects => new()
+    {
+        // how the server redirects, where to ("{port}" is this server's, "{other}" another's), and the refused target or null
+        { "relative", "/ok", null },
+        { "absolute, same origin", "http://127.0.0.1:{port}/ok", null },
+        { "two hops", "/hop", null },
+        { "another port", "http://127.0.0.1:{other}/ok", "http://127.0.0.1:{other}" },
+        { "another host name", "http://localhost:{port}/ok", "http://localhost:{port}" },
+        { "another scheme", "https://127.0.0.1:{port}/ok", "https://127.0.0.1:{port}" },
+        { "with credentials", "http://user:pass@evil.test/x", "http://***@evil.test" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Redirects))]
+    public void Redirects_are_followed_only_to_the_same_scheme_host_and_port(string name, string location, string? refused)
+    {
+        using var other = new LocalHttpServer();
+        other.Route("/ok", LocalHttpServer.Answer(200, "foreign"));
+        string Fill(string text) => text.Replace("{port}", server.Port.ToString()).Replace("{other}", other.Port.ToString());
+        server.Route("/hop", LocalHttpServer.Redirect(301, "/ok"));
+        server.Route("/moved", LocalHttpServer.Redirect(302, Fill(location)));
+
+        var result = Finish(http.Get(server.Url("/moved")));
+
+        if (refused is null)
+        {
+            Assert.True(result.Success, $"{name}: {result.Error}");
+            Assert.Equal("hello", Encoding.UTF8.GetString(result.Body));
+            return;
+        }
+        Assert.False(result.Success, name);
+        Assert.Equal(302, result.Status);
+        Assert.Empty(result.Body);
+        Assert.Equal(0, other.Requests);
+        string line = $"HTTP GET {server.Url("/moved")} failed: HTTP 302 redirect to {Fill(refused)} refused";
+        Assert.True(log.Lines.Any(l => l.Message.StartsWith(line, StringComparison.Ordinal)), string.Join("\n", log.Lines));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("pass"));
+    }
+
+    [Fact]
+    public void A_redirect_loop_ends_as_a_failure()
+    {
+        server.Route("/loop", LocalHttpServer.Redirect(307, "/loop"));
+        var result = Finish(http.Get(server.Url("/loop")));
+        Assert.False(result.Success);
+        Assert.Contains("redirects", result.Error);
+        Assert.InRange(server.Requests, 2, 7);
+    }
+
     [Fact]
     public void A_callback_that_throws_is_logged_and_does_not_break_the_drain()
     {

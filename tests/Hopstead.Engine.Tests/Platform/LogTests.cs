@@ -14,15 +14,16 @@ public sealed class LogTests : IDisposable
     private string[] ConsoleLines() => console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     [Fact]
-    public void Lines_go_to_the_console_and_are_appended_to_the_file_in_a_new_folder()
+    public void Lines_go_to_the_console_and_to_a_file_in_a_new_folder_that_each_run_starts_afresh()
     {
         string path = Path.Combine(folder.Path, "logs", "deep", "run.log");
         using (var log = new ConsoleFileLog(path, console: console)) Write(log);
-        using (var log = new ConsoleFileLog(path, console: new StringWriter())) ((ILog)log).Info("second run");
-
         var expected = new[] { "[info] one", "[warn] two", "[error] three" };
         Assert.Equal(expected, ConsoleLines());
-        Assert.Equal(expected.Append("[info] second run"), File.ReadAllLines(path));
+        Assert.Equal(expected, File.ReadAllLines(path));
+
+        using (var log = new ConsoleFileLog(path, console: new StringWriter())) ((ILog)log).Info("second run");
+        Assert.Equal(["[info] second run"], File.ReadAllLines(path));
     }
 
     [Fact]
@@ -79,13 +80,13 @@ public sealed class LogTests : IDisposable
         {
             Parallel.For(0, threads, t =>
             {
-                for (int n = 0; n < each; n++) log.Write(LogLevel.Info, $"thread {t} line {n} " + new string('x', 200));
+                for (int n = 0; n < each; n++) log.Write(LogLevel.Info, $"thread {t} line {n} " + new string('x', 5000));
             });
         }
         foreach (var lines in new[] { File.ReadAllLines(path), ConsoleLines() })
         {
             Assert.Equal(threads * each, lines.Length);
-            Assert.All(lines, l => Assert.Matches(@"^\[info\] thread \d line \d+ x{200}$", l));
+            Assert.All(lines, l => Assert.Matches(@"^\[info\] thread \d line \d+ x{5000}$", l));
             Assert.Equal(threads * each, lines.Distinct().Count());
         }
     }

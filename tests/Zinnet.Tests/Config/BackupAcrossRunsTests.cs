@@ -30,6 +30,7 @@ public sealed class BackupAcrossRunsTests : IDisposable
         ["404"] = LocalHttpServer.Answer(404, "gone"),
         ["500"] = LocalHttpServer.Answer(500, "down"),
         ["stall"] = LocalHttpServer.StallBeforeHead(),
+        ["redirect away"] = LocalHttpServer.Redirect(302, "http://localhost:1/config.json"),
     };
 
     public static TheoryData<string[], bool[], string?, string> Runs => new()
@@ -38,7 +39,8 @@ public sealed class BackupAcrossRunsTests : IDisposable
         { ["good", "404"], [true, true], Documents.Good, "good-app" },
         { ["good", "500"], [true, true], Documents.Good, "good-app" },
         { ["good", "stall"], [true, true], Documents.Good, "good-app" },
-        { ["good", "bad numbers", "404"], [true, false, true], Documents.Good, "good-app" },
+        { ["good", "bad numbers", "404"], [true, true, true], Documents.Good, "good-app" }, // a document that does not parse falls back too
+        { ["good", "redirect away"], [true, true], Documents.Good, "good-app" },
         { ["good", "not json", "404"], [true, true, true], Documents.Good, "good-app" }, // unreadable text falls back too
         { ["good", "other", "404"], [true, true, true], Documents.Other, "other-app" },
         { ["bad numbers", "404"], [false, false], null, "" },
@@ -65,7 +67,9 @@ public sealed class BackupAcrossRunsTests : IDisposable
             bool success = run.Initialize();
             results.Add(success);
             lastAppKey = zinnet.Zinnet.AppKey;
-            if (step is "404" or "500" or "stall")
+            if (step is "bad numbers" && success)
+                LogAssert.Has(run.Log, Info("zinnet: Couldn't parse the downloaded config file, trying to reach a backup"));
+            if (step is "404" or "500" or "stall" or "redirect away")
             {
                 LogAssert.Has(run.Log, Info("zinnet: Couldn't download config file, trying to reach a backup"));
                 LogAssert.Has(run.Log, success

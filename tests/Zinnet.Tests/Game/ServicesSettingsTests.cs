@@ -49,7 +49,7 @@ public sealed class ServicesSettingsTests : IDisposable
             """,
             new ServicesSettings { TestContentServerUrl = "http://dev.test" },
             ["\"configServerUrl\"", "\"contentServerUrl\"", "\"appKey\"", "\"debug\"", "\"privacyPolicyUrl\"",
-             "\"downloadTimeoutSeconds\"", "\"maxDownloadBytes\"", "unknown member \"extra\""]
+             "\"downloadTimeoutSeconds\"", "\"maxDownloadBytes\"", "unknown member 'extra'"]
         },
         { """{ "downloadTimeoutSeconds": 0 }""", new ServicesSettings(), ["\"downloadTimeoutSeconds\""] },
         { """{ "downloadTimeoutSeconds": 601 }""", new ServicesSettings(), ["\"downloadTimeoutSeconds\""] },
@@ -103,6 +103,23 @@ public sealed class ServicesSettingsTests : IDisposable
 
         Assert.Equal(new ServicesSettings(), settings);
         Assert.StartsWith($"services settings: {variable} = '{value}' ", Assert.Single(log.Lines).Message);
+    }
+
+    public static TheoryData<string, string, string> EchoedValues => new()
+    {
+        { "HOPSTEAD_APP_KEY", "0123456789abcdef\n[info] forged line", @"'0123456789abcdef\n[info] forged line'" },
+        { "HOPSTEAD_DEBUG", new string('y', 10_000), "'" + new string('y', 200) + "…' (10000 characters)" },
+        { "HOPSTEAD_CONFIG_URL", "http://user:secretpw@config.test/?q=1", "'http://***@config.test/?q=1'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EchoedValues))]
+    public void A_rejected_value_is_echoed_on_one_line_escaped_cut_and_without_credentials(string variable, string value, string shown)
+    {
+        var log = new MemoryLog();
+        ServicesSettingsLoader.ApplyEnvironment(new ServicesSettings(), v => v == variable ? value : null, log);
+
+        Assert.StartsWith($"services settings: {variable} = {shown} ", Assert.Single(log.Lines).Message);
     }
 
     [Theory]

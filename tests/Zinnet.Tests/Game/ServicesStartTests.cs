@@ -68,6 +68,27 @@ public sealed class ServicesStartTests
     }
 
     [Fact]
+    public void Credentials_in_the_configuration_address_never_reach_the_log()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int deadPort = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        using var run = new ZinnetRun(new ZinnetDeployment());
+        string url = $"http://user:secretpw@127.0.0.1:{deadPort}";
+
+        var settings = ServicesSettingsLoader.Load(run.Host.Scene.Log, Path.GetTempPath(), v => v == "HOPSTEAD_CONFIG_URL" ? url : null);
+        ServicesStart.Start(run.Host.Scene, settings with { AppKey = ZinnetRun.AppKey });
+        run.WaitFor(() => run.Log.Contains("On Zinnet Initialization Completed"));
+
+        string masked = $"http://***@127.0.0.1:{deadPort}";
+        Assert.Contains(run.Messages, m => m.StartsWith("services settings: ", StringComparison.Ordinal) && m.Contains(masked));
+        LogAssert.Has(run.Log, Info($"zinnet: Downloading from: {masked}{ZinnetRun.ConfigPath}"));
+        Assert.Contains(run.Messages, m => m.StartsWith($"HTTP GET {masked}{ZinnetRun.ConfigPath} failed: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Messages, m => m.Contains("secretpw") || m.Contains("user:"));
+    }
+
+    [Fact]
     public void A_second_start_in_the_same_scene_is_refused_and_a_second_name_keeps_the_first_adapter()
     {
         using var server = new LocalHttpServer();

@@ -37,7 +37,7 @@ public class WorldStringTests
             using var f = Island();
             return ("me:|ce:|bi:|an:|ro:", f.Level.GetString());
         },
-        ["the Part's example world"] = () => ("me:|ce:2[0}-1[{2[1}0[|bi:1[0}0}3}|an:0|ro:", ExampleWorld()),
+        ["the format's example world"] = () => ("me:|ce:2[0}-1[{2[1}0[|bi:1[0}0}3}|an:0|ro:", ExampleWorld()),
         ["a last empty road entry leaves a trailing '{'"] = () =>
             ("me:|ce:|bi:|an:|ro:1[2{", World(roads: [new RoadRecord(1, 2), null])),
         ["the reader ignores that trailing '{'"] = () =>
