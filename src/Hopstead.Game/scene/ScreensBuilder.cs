@@ -32,6 +32,7 @@ internal static class ScreensBuilder
         (gui.diamondsScreen, gui.diamonds) = Counter(scene, root, "diamondsScreen", new Vector2(40, -150), Gem, UiShape.Diamond);
         gui.homeScreen = Home(scene, root);
         gui.exitScreen = Exit(scene, root);
+        SaveProblemNotice.Build(scene, root.Transform);
         return root;
     });
 
