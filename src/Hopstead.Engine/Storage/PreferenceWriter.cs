@@ -42,6 +42,7 @@ internal sealed class PreferenceWriter
     private TimeSpan wait;
 
     private volatile PreferenceWriteProblem problem;
+    private volatile string lastFailure = "";
     private volatile int injectedError;
 
     public PreferenceWriter(string path, PrefsDatabase? db, IEnumerable<(string Key, string? Type, object Value)> stored,
@@ -57,6 +58,9 @@ internal sealed class PreferenceWriter
     }
 
     public PreferenceWriteProblem Problem => problem;
+
+    /// <summary>The message of the last failed write, for the quit log.</summary>
+    public string LastFailure => lastFailure;
 
     /// <summary>Tests stand in a failing disk: write attempts fail with this SQLite code until it is set to 0 (damage: one attempt).</summary>
     public int InjectedError
@@ -260,6 +264,7 @@ internal sealed class PreferenceWriter
     private void Failed(Exception e)
     {
         var kind = StorageErrors.Classify(e, Path.GetDirectoryName(path)!);
+        lastFailure = e.Message;
         if (kind == PreferenceWriteProblem.InUse)
         {
             if (busySince == default) busySince = DateTime.UtcNow;

@@ -68,7 +68,8 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         string path = Path.Combine(Path.GetFullPath(folder), FileName);
         try
         {
-            using var db = OpenReadOnly(path);
+            // With no write-ahead log beside it nobody is writing, and the file is read as it lies: nothing is created.
+            using var db = File.Exists(path + "-wal") ? OpenReadOnly(path) : PrefsDatabase.Open(path, immutable: true);
             var table = new PreferenceTable();
             Load(db.ReadAll(), table, log);
             error = "";
@@ -109,7 +110,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         }
         if (writer.Drain(timeout, out int left)) return true;
         drainFailed = true;
-        logger.Error($"Preferences: {left} changes could not be written to {FilePath} in time ({WriteProblem}): {writer.DescribeUnwritten()}");
+        logger.Error($"Preferences: {left} changes could not be written to {FilePath} in time ({(writer.LastFailure.Length > 0 ? writer.LastFailure : "the disk was slow")}): {writer.DescribeUnwritten()}");
         return false;
     }
 
