@@ -45,13 +45,13 @@ internal static class Program
 
         // Before anything is opened or written: a second game on the folder leaves it as it is.
         using var folderLock = DataFolderLock.TryAcquire(dataDir, out bool inUse, out string lockError);
-        if (folderLock is null)
+        if (inUse)
         {
-            Console.Error.WriteLine(inUse
-                ? $"hopstead: another Hopstead is already using {dataDir}"
-                : $"hopstead: cannot lock the data folder {dataDir}: {lockError}");
+            Console.Error.WriteLine($"hopstead: another Hopstead is already using {dataDir}");
             return ExitCodes.Failure;
         }
+        // A folder where not even a lock file can be made cannot be saved to either: the game plays and says so.
+        if (folderLock is null) Console.Error.WriteLine($"hopstead: cannot lock the data folder {dataDir} ({lockError}); playing without the lock");
 
         using var logFile = new ConsoleFileLog(o.LogFile);
         ILog log = logFile;

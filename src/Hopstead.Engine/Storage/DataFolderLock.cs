@@ -17,7 +17,8 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the folder's lock. Null when another process holds it (<paramref name="inUse"/> true) or the
-    /// lock file cannot be opened (<paramref name="error"/> says why). The folder must exist.
+    /// lock file can be neither created nor opened (<paramref name="error"/> says why: a read-only folder
+    /// without one; nothing can be saved there either). The folder must exist.
     /// </summary>
     public static DataFolderLock? TryAcquire(string folder, out bool inUse, out string error)
     {
@@ -32,8 +33,7 @@ public sealed class DataFolderLock : IDisposable
             {
                 // Who holds it, for a person looking at the folder.
                 stream.SetLength(0);
-                var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-                stream.Write(pid);
+                stream.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
                 stream.Flush();
             }
             catch (IOException) { }
@@ -43,11 +43,23 @@ public sealed class DataFolderLock : IDisposable
         {
             inUse = true;
             error = e.Message;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = e.Message;
         }
+        // A read-only disk or folder: a lock on the file opened for reading still keeps a second game out.
+        try
+        {
+            return new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
+        }
+        catch (IOException e) when (IsSharingViolation(e))
+        {
+            inUse = true;
+            error = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return null;
     }
 
