@@ -20,6 +20,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     public static readonly TimeSpan QuitDrainTime = TimeSpan.FromSeconds(3);
 
     private const int MaxLoggedWarnings = 20;
+    private static readonly TimeSpan StartBusyWait = TimeSpan.FromSeconds(5);
 
     private readonly PreferenceWriter? writer;
     private readonly ILog logger;
@@ -175,7 +176,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         try
         {
             Directory.CreateDirectory(folder);
-            var db = PrefsDatabase.Open(FilePath);
+            var db = OpenWaitingOutBusy();
             try
             {
                 var rows = db.ReadAll();
@@ -217,6 +218,17 @@ public sealed class SqlitePreferenceStore : PreferenceStore
             }
             var rows = TryReadOnly(e);
             return (null, rows ?? none, rows != null);
+        }
+    }
+
+    /// <summary>Start-up may wait a little for another program's lock: reading the save matters more than a quick start.</summary>
+    private PrefsDatabase OpenWaitingOutBusy()
+    {
+        var deadline = DateTime.UtcNow + StartBusyWait;
+        while (true)
+        {
+            try { return PrefsDatabase.Open(FilePath); }
+            catch (SqliteException e) when (StorageErrors.IsBusy(e) && DateTime.UtcNow < deadline) { Thread.Sleep(100); }
         }
     }
 

@@ -53,6 +53,47 @@ public sealed class SaveProblemTests
         Assert.NotEqual("", world);
     }
 
+    [Fact]
+    public void Play_and_saves_go_on_while_another_program_holds_the_save_locked_and_land_once_it_lets_go()
+    {
+        using var folder = new DataFolder();
+        using var run = new GameRun(folder.Path);
+        run.StartPlaying();
+        Assert.True(run.Host.Prefs.Drain(TimeSpan.FromSeconds(10)));
+        string db = Path.Combine(folder.Path, SqlitePreferenceStore.FileName);
+
+        using var other = Open(db);
+        Execute(other, "BEGIN EXCLUSIVE");
+        run.Engine.IncreaseCoins(500);
+        run.Engine.SaveState();
+        // A minute of play with saves, all while the lock is held: no frame waited for it.
+        run.Host.StepSeconds(60);
+        Assert.True(run.SaveLines() >= 3);
+        long coins = run.Host.Prefs.GetLong("pv_COINS");
+        Assert.True(coins >= 501);
+        Execute(other, "COMMIT");
+
+        Assert.True(run.Host.Prefs.Drain(TimeSpan.FromSeconds(10)));
+        using var reader = Open(db);
+        using var query = reader.CreateCommand();
+        query.CommandText = "SELECT value FROM prefs WHERE key = 'pv_COINS'";
+        Assert.Equal(coins, (long)query.ExecuteScalar()!);
+    }
+
+    private static Microsoft.Data.Sqlite.SqliteConnection Open(string path)
+    {
+        var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        c.Open();
+        return c;
+    }
+
+    private static void Execute(Microsoft.Data.Sqlite.SqliteConnection c, string sql)
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     // The store's stand-in for a failing disk is internal to the engine; tests of the whole game reach it this way.
     private static void SetInjectedError(SqlitePreferenceStore store, int code) =>
         typeof(SqlitePreferenceStore).GetProperty("InjectedError", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(store, code);
