@@ -287,6 +287,7 @@ internal sealed class PreferenceWriter
     {
         busySince = default;
         problem = PreferenceWriteProblem.None;
+        lastFailure = "";
         if (logged == PreferenceWriteProblem.None) return;
         logged = PreferenceWriteProblem.None;
         log.Info($"Preferences: saving to {path} works again");
