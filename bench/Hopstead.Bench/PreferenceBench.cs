@@ -4,7 +4,7 @@ using Hopstead.Engine.Storage;
 
 namespace Hopstead.Bench;
 
-/// <summary>One durable set on the SQLite store (a committed WAL transaction with fsync each).</summary>
+/// <summary>One set on the SQLite store: the change in memory and queued to the background writer.</summary>
 [MemoryDiagnoser]
 public class PreferenceBench
 {

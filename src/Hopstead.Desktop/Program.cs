@@ -37,9 +37,24 @@ internal static class Program
             return ExitCodes.Usage;
         }
 
+        if (o.PrintPrefs)
+        {
+            using var printLog = new ConsoleFileLog(o.LogFile);
+            return PrintPrefs(dataDir, printLog);
+        }
+
+        // Before anything is opened or written: a second game on the folder leaves it as it is.
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out bool inUse, out string lockError);
+        if (inUse)
+        {
+            Console.Error.WriteLine($"hopstead: another Hopstead is already using {dataDir}");
+            return ExitCodes.Failure;
+        }
+        // A folder where not even a lock file can be made cannot be saved to either: the game plays and says so.
+        if (folderLock is null) Console.Error.WriteLine($"hopstead: cannot lock the data folder {dataDir} ({lockError}); playing without the lock");
+
         using var logFile = new ConsoleFileLog(o.LogFile);
         ILog log = logFile;
-        if (o.PrintPrefs) return PrintPrefs(dataDir, log);
 
         Engine.Hosting.InputScript? script = null;
         if (o.InputFile != null)
@@ -93,13 +108,18 @@ internal static class Program
         }
     }
 
+    /// <summary>Lists prefs.db read-only: it never creates, changes or moves the file, and works while a game runs.</summary>
     private static int PrintPrefs(string dataDir, ILog log)
     {
-        // Printing must not create a store where there was none.
         if (!File.Exists(Path.Combine(dataDir, SqlitePreferenceStore.FileName))) return ExitCodes.Ok;
-        using var store = new SqlitePreferenceStore(dataDir, log);
+        var entries = SqlitePreferenceStore.ReadListing(dataDir, log, out string error);
+        if (entries is null)
+        {
+            Console.Error.WriteLine($"hopstead: {error}");
+            return ExitCodes.Failure;
+        }
         var output = Console.Out;
-        PrefsPrinter.Write(store.All(), output);
+        PrefsPrinter.Write(entries, output);
         output.Flush();
         return ExitCodes.Ok;
     }

@@ -141,7 +141,7 @@ internal sealed class WindowRunner : IScriptTarget
 
         log.Info($"quit: {reason}");
         scene.SendApplicationQuit();
-        prefs.Flush();
+        prefs.Drain(SqlitePreferenceStore.QuitDrainTime);
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         WindowSizeFile.Write(run.DataDir, windowed.Item1, windowed.Item2, log);
         if (o.Stats) Console.Out.WriteLine(stats.Summary());

@@ -153,7 +153,7 @@ public sealed class HeadlessHost : IScriptTarget, IDisposable
         if (quitSent) return;
         quitSent = true;
         Scene.SendApplicationQuit();
-        Prefs.Flush();
+        Prefs.Drain(SqlitePreferenceStore.QuitDrainTime);
     }
 
     private double Now => Scene.Clock.TimeAsDouble;

@@ -7,10 +7,13 @@ public enum PreferenceType { Int, Long, Float, String, Vector2 }
 /// <summary>One stored entry, as listed for inspection.</summary>
 public readonly record struct PreferenceEntry(string Key, PreferenceType Type, string Value);
 
+/// <summary>Why the store cannot write its file just now (values stay in memory and writing is retried).</summary>
+public enum PreferenceWriteProblem { None, DiskFull, ReadOnly, NoPermission, DiskError, InUse }
+
 /// <summary>
-/// The key-value preference store. Every set is durable when it returns (unless inside a batch,
-/// which becomes durable as a whole when it ends). Any string is a valid key. A get of a missing
-/// key, or of a key stored with another type, returns the default.
+/// The key-value preference store. Gets are answered from memory; a set is visible at once and is written
+/// to disk in the background, in order, shortly after (a batch as a whole). Any string is a valid key.
+/// A get of a missing key, or of a key stored with another type, returns the default.
 /// </summary>
 public interface IPreferenceStore : IDisposable
 {
@@ -30,12 +33,21 @@ public interface IPreferenceStore : IDisposable
     void DeleteKey(string key);
     void DeleteAll();
 
-    /// <summary>Writes anything pending to disk; sets are already durable, so this is cheap.</summary>
+    /// <summary>A save moment: asks for pending writes to go out now (and a failed write to be tried again). Never waits.</summary>
     void Flush();
 
-    /// <summary>Groups the sets made until the returned handle is disposed into one transaction: all or none survive a kill.</summary>
+    /// <summary>Groups the sets made until the returned handle is disposed: they reach the disk together or not at all.</summary>
     IDisposable Batch();
 
     /// <summary>Every entry, sorted by key (ordinal).</summary>
     IReadOnlyList<PreferenceEntry> All();
+
+    /// <summary>What keeps the store from writing its file right now; None when all is well.</summary>
+    PreferenceWriteProblem WriteProblem { get; }
+
+    /// <summary>
+    /// The quit path: waits until everything set so far is on disk, at most <paramref name="timeout"/>.
+    /// False (with a log line naming what is left) when something could not be written in time.
+    /// </summary>
+    bool Drain(TimeSpan timeout);
 }

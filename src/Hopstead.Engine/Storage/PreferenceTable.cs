@@ -35,8 +35,6 @@ internal sealed class PreferenceTable
 
     public void Clear() => entries.Clear();
 
-    public IEnumerable<KeyValuePair<string, PreferenceValue>> Raw => entries;
-
     /// <summary>Every entry, sorted by key (ordinal).</summary>
     public IReadOnlyList<PreferenceEntry> Entries()
     {

@@ -48,4 +48,11 @@ internal static class PreferenceText
         v = new Vector2(x, y);
         return true;
     }
+
+    /// <summary>A key or value as a short one-line quote for the log.</summary>
+    public static string Quote(string text)
+    {
+        string oneLine = text.Replace("\r", "\\r").Replace("\n", "\\n");
+        return oneLine.Length <= 80 ? $"'{oneLine}'" : $"'{oneLine[..77]}...'";
+    }
 }

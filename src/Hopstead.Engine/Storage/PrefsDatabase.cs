@@ -4,65 +4,75 @@ namespace Hopstead.Engine.Storage;
 
 /// <summary>
 /// The open prefs.db: one connection and its prepared commands. Opening checks the file
-/// (header, integrity, table shape) and throws when it cannot be used as it is.
+/// (header, integrity, the key, type and value columns) and throws when it cannot be used as it is.
+/// Used by one thread at a time.
 /// </summary>
 internal sealed class PrefsDatabase : IDisposable
 {
     private const string CreateTable = "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type TEXT NOT NULL, value NOT NULL)";
+    private static readonly string[] NeededColumns = { "key", "type", "value" };
 
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter upsertKey;
-    private readonly SqliteParameter upsertType;
-    private readonly SqliteParameter upsertValue;
-    private readonly SqliteCommand delete;
-    private readonly SqliteParameter deleteKey;
-    private readonly SqliteCommand deleteAll;
-    private readonly SqliteCommand[] writers;
+    private readonly SqliteCommand? insert;
+    private readonly SqliteParameter? insertKey;
+    private readonly SqliteParameter? insertType;
+    private readonly SqliteParameter? insertValue;
+    private readonly SqliteCommand? delete;
+    private readonly SqliteParameter? deleteKey;
+    private readonly SqliteCommand? deleteAll;
+    private readonly SqliteCommand[] writers = Array.Empty<SqliteCommand>();
     private SqliteTransaction? transaction;
 
-    /// <summary>"wal" normally; "delete" or another mode where the file system cannot do WAL.</summary>
-    public string JournalMode { get; }
-
-    public bool InTransaction => transaction != null;
-
-    private PrefsDatabase(SqliteConnection connection)
+    private PrefsDatabase(SqliteConnection connection, bool readOnly)
     {
         this.connection = connection;
         // Checked before anything is written, so a bad file is moved aside as it was found.
         string check = Scalar("PRAGMA quick_check")?.ToString() ?? "";
-        if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
-        CheckShape();
-        // WAL with synchronous=FULL: a set is fsynced to the log before it returns, so neither a
-        // killed process nor a power cut loses it; WAL also costs one fsync per set, not several.
-        JournalMode = Scalar("PRAGMA journal_mode=WAL")?.ToString() ?? "";
-        Execute("PRAGMA synchronous=FULL");
-        Execute(CreateTable);
+        if (check != "ok") throw new PrefsDamagedException($"integrity check failed: {check}");
+        bool exists = CheckShape();
+        if (readOnly) return;
 
-        upsert = Prepare("INSERT INTO prefs(key, type, value) VALUES ($key, $type, $value) " +
-                         "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value",
-            out upsertKey, "$key", out upsertType, "$type", out upsertValue, "$value");
+        // WAL with synchronous=FULL: a commit is fsynced to the log before it returns, so neither a
+        // killed process nor a power cut loses it.
+        Scalar("PRAGMA journal_mode=WAL");
+        Execute("PRAGMA synchronous=FULL");
+        if (!exists) Execute(CreateTable);
+
+        // Delete then insert rather than an upsert: a hand-made table without a key constraint works too.
+        insert = Prepare("INSERT INTO prefs(key, type, value) VALUES ($key, $type, $value)",
+            out insertKey, "$key", out insertType, "$type", out insertValue, "$value");
         delete = Prepare("DELETE FROM prefs WHERE key = $key", out deleteKey, "$key");
         deleteAll = Prepare("DELETE FROM prefs");
-        writers = new[] { upsert, delete, deleteAll };
+        writers = new[] { insert, delete, deleteAll };
     }
 
-    /// <summary>Opens or creates the file; throws SqliteException or InvalidDataException when it is unusable.</summary>
-    public static PrefsDatabase Open(string path)
+    /// <summary>
+    /// Opens (or, for writing, creates) the file. Throws <see cref="PrefsDamagedException"/> for a file that is
+    /// not a usable store and <see cref="SqliteException"/> for everything else (busy, I/O, permissions...).
+    /// </summary>
+    public static PrefsDatabase Open(string path, bool readOnly = false, bool immutable = false)
     {
+        if (Directory.Exists(path)) throw new PrefsDamagedException("it is a folder, not a database file");
+        string source = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path;
         var connectionString = new SqliteConnectionStringBuilder
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = source,
+            Mode = readOnly || immutable ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             // Without pooling, Dispose really closes the file, so it can be moved aside or reopened.
             Pooling = false,
-            DefaultTimeout = 5,
+            // Short: the writer retries with its own back-off, and a reader at start-up should not hang.
+            DefaultTimeout = 1,
         }.ToString();
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
-            return new PrefsDatabase(connection);
+            return new PrefsDatabase(connection, readOnly || immutable);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB)
+        {
+            connection.Dispose();
+            throw new PrefsDamagedException(e.Message);
         }
         catch
         {
@@ -77,32 +87,40 @@ internal sealed class PrefsDatabase : IDisposable
         var rows = new List<(string, string?, object)>();
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, type, value FROM prefs";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        try
         {
-            // A hand-edited row can have a NULL key (SQLite allows it in a TEXT primary key).
-            if (reader.IsDBNull(0)) continue;
-            string? type = reader.IsDBNull(1) ? null : reader.GetString(1);
-            rows.Add((reader.GetString(0), type, reader.GetValue(2)));
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                // A hand-edited row can have a NULL key (SQLite allows it in a TEXT primary key).
+                if (reader.IsDBNull(0)) continue;
+                string? type = reader.IsDBNull(1) ? null : reader.GetValue(1).ToString();
+                rows.Add((reader.GetValue(0).ToString() ?? "", type, reader.GetValue(2)));
+            }
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB)
+        {
+            throw new PrefsDamagedException(e.Message);
         }
         return rows;
     }
 
-    public void Upsert(string key, string type, object value)
+    public void Put(string key, string type, object value)
     {
-        upsertKey.Value = key;
-        upsertType.Value = type;
-        upsertValue.Value = value;
-        upsert.ExecuteNonQuery();
+        Delete(key);
+        insertKey!.Value = key;
+        insertType!.Value = type;
+        insertValue!.Value = value;
+        insert!.ExecuteNonQuery();
     }
 
     public void Delete(string key)
     {
-        deleteKey.Value = key;
-        delete.ExecuteNonQuery();
+        deleteKey!.Value = key;
+        delete!.ExecuteNonQuery();
     }
 
-    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+    public void DeleteAll() => deleteAll!.ExecuteNonQuery();
 
     public void Begin()
     {
@@ -115,45 +133,48 @@ internal sealed class PrefsDatabase : IDisposable
     {
         if (transaction == null) return;
         try { transaction.Commit(); }
-        finally
-        {
-            foreach (var command in writers) command.Transaction = null;
-            transaction.Dispose();
-            transaction = null;
-        }
+        finally { EndTransaction(); }
     }
 
-    /// <summary>Copies the write-ahead log into the main file (cheap: the log is short).</summary>
-    public void Checkpoint()
+    public void Rollback()
     {
-        if (transaction == null && JournalMode == "wal") Execute("PRAGMA wal_checkpoint(PASSIVE)");
+        if (transaction == null) return;
+        try { transaction.Rollback(); }
+        catch (SqliteException) { }
+        finally { EndTransaction(); }
     }
 
     public void Dispose()
     {
-        if (transaction != null)
-        {
-            try { Commit(); }
-            catch (SqliteException) { }
-        }
+        Rollback();
         foreach (var command in writers) command.Dispose();
         connection.Dispose();
     }
 
-    private void CheckShape()
+    private void EndTransaction()
     {
-        var columns = new List<(string Name, long Pk)>();
+        foreach (var command in writers) command.Transaction = null;
+        transaction?.Dispose();
+        transaction = null;
+    }
+
+    /// <summary>True when the table exists; throws when it lacks one of the columns the store reads.</summary>
+    private bool CheckShape()
+    {
+        var columns = new List<string>();
         using (var command = connection.CreateCommand())
         {
             command.CommandText = "PRAGMA table_info(prefs)";
             using var reader = command.ExecuteReader();
-            while (reader.Read()) columns.Add((reader.GetString(1), reader.GetInt64(5)));
+            while (reader.Read()) columns.Add(reader.GetString(1));
         }
-        bool ok = columns.Count == 0 // a new file: the table is created next
-                  || (columns.Count == 3
-                      && columns[0] == ("key", 1) && columns[1] == ("type", 0) && columns[2] == ("value", 0));
-        if (!ok)
-            throw new InvalidDataException("table prefs has another shape: " + string.Join(", ", columns.Select(c => c.Name)));
+        if (columns.Count == 0) return false; // a new file: the table is created next
+        foreach (string needed in NeededColumns)
+        {
+            if (!columns.Exists(c => string.Equals(c, needed, StringComparison.OrdinalIgnoreCase)))
+                throw new PrefsDamagedException($"table prefs has no '{needed}' column (it has {string.Join(", ", columns)})");
+        }
+        return true;
     }
 
     private SqliteCommand Prepare(string sql) => Prepare(sql, Array.Empty<string>()).Command;
@@ -204,3 +225,6 @@ internal sealed class PrefsDatabase : IDisposable
         command.ExecuteNonQuery();
     }
 }
+
+/// <summary>The file is not a usable store (not a database, corrupt, or without the columns read): only this moves it aside.</summary>
+internal sealed class PrefsDamagedException(string message) : Exception(message);

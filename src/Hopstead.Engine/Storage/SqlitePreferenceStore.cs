@@ -1,136 +1,154 @@
-using System.Globalization;
-using System.Numerics;
 using Hopstead.Engine.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace Hopstead.Engine.Storage;
 
 /// <summary>
-/// The preference store in prefs.db (SQLite, WAL journal, synchronous=FULL): every set is its own
-/// committed transaction, so a set that returned survives a kill. Gets are answered from memory.
-/// A file that cannot be used is moved aside as prefs.db.corrupt-&lt;time&gt; and the store starts empty;
-/// if even that fails, values are kept for this run only. Nothing here throws to the game.
-/// Main thread only, like the rest of the scene.
+/// The preference store in prefs.db (SQLite, WAL journal, synchronous=FULL). The file is read once, at
+/// construction; after that gets are answered from memory and changes go to one background writer that
+/// commits them in order within moments (a batch as one transaction), so the caller never waits for the disk.
+/// Only a file SQLite calls damaged is moved aside as prefs.db.corrupt-&lt;time&gt;. A full, read-only or
+/// refused disk keeps the file as it is: the run's values stay in memory, <see cref="WriteProblem"/> says why,
+/// and writing is retried. Nothing here throws to the game. Main thread only, like the rest of the scene.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore
+public sealed class SqlitePreferenceStore : PreferenceStore
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "prefs.db";
-    private const int MaxLoggedErrors = 20;
 
-    private readonly PreferenceTable table = new();
-    private readonly ILog log;
-    private PrefsDatabase? db;
+    /// <summary>How long the quit path waits for the writer: a few seconds, then it leaves what is left.</summary>
+    public static readonly TimeSpan QuitDrainTime = TimeSpan.FromSeconds(3);
+
+    private const int MaxLoggedWarnings = 20;
+    private static readonly TimeSpan StartBusyWait = TimeSpan.FromSeconds(5);
+
+    private readonly PreferenceWriter? writer;
+    private readonly ILog logger;
+    private readonly List<PreferenceChange> batch = new();
+    private PreferenceWriteProblem startProblem;
     private int batchDepth;
-    private int loggedErrors;
+    private int unsaved;
+    private int warnings;
+    private bool drainFailed;
     private bool disposed;
 
-    public SqlitePreferenceStore(string folder, ILog log)
+    public SqlitePreferenceStore(string folder, ILog log) : base(log)
     {
-        this.log = log;
+        logger = log;
         FilePath = ResolvePath(folder, log);
-        if (FilePath.Length > 0) db = OpenOrRecover();
+        if (FilePath.Length == 0)
+        {
+            startProblem = PreferenceWriteProblem.DiskError;
+            return;
+        }
+        var (db, rows, writable) = OpenAtStart();
+        if (writable) writer = new PreferenceWriter(FilePath, db, rows, startProblem, log);
     }
 
     /// <summary>Full path of prefs.db ("" when the folder given was not a usable path).</summary>
     public string FilePath { get; }
 
-    /// <summary>True when no file could be used: values last for this run only.</summary>
-    public bool IsVolatile => db is null;
+    /// <summary>True when nothing of this run will reach the file (it could not be read, so writing could undo it).</summary>
+    public bool IsVolatile => writer is null;
 
     /// <summary>How many batches are open (nested ones included).</summary>
     public int BatchDepth => batchDepth;
 
-    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
-    public long GetLong(string key, long defaultValue = 0) => table.GetLong(key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => table.GetFloat(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
-    public Vector2 GetVector2(string key, Vector2 defaultValue = default) => table.GetVector2(key, defaultValue);
+    public override PreferenceWriteProblem WriteProblem => writer?.Problem ?? startProblem;
 
-    public void SetInt(string key, int value) => Set(key, PreferenceValue.Int(value));
-    public void SetLong(string key, long value) => Set(key, PreferenceValue.Long(value));
-    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Float(value));
-    public void SetString(string key, string value) => Set(key, PreferenceValue.String(value ?? ""));
-    public void SetVector2(string key, Vector2 value) => Set(key, PreferenceValue.Vector2(value));
-
-    public bool HasKey(string key) => table.Contains(key);
-
-    public void DeleteKey(string key)
+    /// <summary>Tests stand in a failing disk: each write fails with this SQLite result code until it is set back to 0.</summary>
+    internal int InjectedError
     {
-        if (key is null) return;
-        if (disposed) { WarnClosed("delete a key"); return; }
-        table.Remove(key);
-        if (db is null) return;
-        try { db.Delete(key); }
-        catch (SqliteException e) { Failed(e, $"delete {Show(key)}"); }
+        get => writer?.InjectedError ?? 0;
+        set { if (writer != null) writer.InjectedError = value; }
     }
 
-    public void DeleteAll()
+    /// <summary>Reads prefs.db without changing anything (for listings, also while a game runs); null with the reason when it cannot be read.</summary>
+    public static IReadOnlyList<PreferenceEntry>? ReadListing(string folder, ILog log, out string error)
     {
-        if (disposed) { WarnClosed("delete all"); return; }
-        table.Clear();
-        if (db is null) return;
-        try { db.DeleteAll(); }
-        catch (SqliteException e) { Failed(e, "delete all"); }
+        string path = Path.Combine(Path.GetFullPath(folder), FileName);
+        try
+        {
+            // With no write-ahead log beside it nobody is writing, and the file is read as it lies: nothing is created.
+            using var db = File.Exists(path + "-wal") ? OpenReadOnly(path) : PrefsDatabase.Open(path, immutable: true);
+            var table = new PreferenceTable();
+            Load(db.ReadAll(), table, log);
+            error = "";
+            return table.Entries();
+        }
+        catch (PrefsDamagedException e)
+        {
+            error = $"{path} is damaged ({e.Message})";
+        }
+        catch (SqliteException e)
+        {
+            error = $"cannot read {path} ({e.Message})";
+        }
+        return null;
     }
 
-    public void Flush()
-    {
-        if (db is null || disposed) return;
-        try { db.Checkpoint(); }
-        catch (SqliteException e) { Failed(e, "flush"); }
-    }
+    public override void Flush() => writer?.Nudge();
 
     /// <summary>
-    /// Sets until the handle is disposed form one transaction. Disposing commits, also when an
+    /// Sets until the handle is disposed form one write. Disposing hands it to the writer, also when an
     /// exception left the using block: what was set is kept, as it would be without a batch.
-    /// Nested batches join the outer one, which commits when it ends.
+    /// Nested batches join the outer one, which ends with the outermost handle.
     /// </summary>
-    public IDisposable Batch()
+    public override IDisposable Batch()
     {
-        if (batchDepth++ == 0 && db is not null && !disposed)
-        {
-            try { db.Begin(); }
-            catch (SqliteException e) { Failed(e, "start a batch"); }
-        }
+        batchDepth++;
         return new BatchHandle(this);
     }
 
-    public IReadOnlyList<PreferenceEntry> All() => table.Entries();
-
-    /// <summary>Commits an open batch and closes the file; later sets are ignored.</summary>
-    public void Dispose()
+    public override bool Drain(TimeSpan timeout)
     {
-        if (disposed) return;
-        disposed = true;
-        batchDepth = 0;
-        CloseDatabase();
+        if (writer is null)
+        {
+            if (unsaved == 0) return true;
+            logger.Error($"Preferences: {unsaved} changes of this run were kept in memory only and are lost at quit");
+            unsaved = 0;
+            return false;
+        }
+        if (writer.Drain(timeout, out int left)) return true;
+        drainFailed = true;
+        logger.Error($"Preferences: {left} changes could not be written to {FilePath} in time ({(writer.LastFailure.Length > 0 ? writer.LastFailure : "the disk was slow")}): {writer.DescribeUnwritten()}");
+        return false;
     }
 
-    private void Set(string key, in PreferenceValue value)
+    /// <summary>Ends an open batch, waits a few seconds for the writer (unless a drain already gave up) and stops it.</summary>
+    public override void Dispose()
     {
-        if (key is null)
+        if (disposed) return;
+        if (batchDepth > 0)
         {
-            log.Warning("Preferences: a set with a null key was ignored");
-            return;
+            batchDepth = 0;
+            EndBatch();
         }
-        if (disposed) { WarnClosed($"set {Show(key)}"); return; }
-        table.Set(key, value);
-        if (db is null) return;
-        try { db.Upsert(key, PreferenceText.TypeName(value.Type), StoredValues.Encode(value)); }
-        catch (SqliteException e) { Failed(e, $"save {Show(key)}"); }
+        if (!drainFailed) Drain(QuitDrainTime);
+        disposed = true;
+        writer?.Stop(TimeSpan.FromSeconds(2));
+    }
+
+    private protected override bool Accepts(string what)
+    {
+        if (!disposed) return true;
+        if (warnings++ < MaxLoggedWarnings) logger.Warning($"Preferences: the store is closed, cannot {what}");
+        return false;
+    }
+
+    private protected override void Changed(in PreferenceChange change)
+    {
+        if (writer is null) unsaved++;
+        else if (batchDepth > 0) batch.Add(change);
+        else writer.Enqueue(change);
     }
 
     private void EndBatch()
     {
-        if (batchDepth == 0 || --batchDepth > 0 || db is null) return;
-        try { db.Commit(); }
-        catch (SqliteException e) { Failed(e, "commit a batch"); }
-    }
-
-    private void WarnClosed(string what)
-    {
-        if (loggedErrors++ < MaxLoggedErrors) log.Warning($"Preferences: the store is closed, cannot {what}");
+        if (batchDepth > 0 && --batchDepth > 0) return;
+        if (batch.Count == 0) return;
+        writer?.Enqueue(batch);
+        batch.Clear();
     }
 
     private static string ResolvePath(string folder, ILog log)
@@ -147,144 +165,112 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
-    private PrefsDatabase? OpenOrRecover()
+    /// <summary>
+    /// Reads the file as it is. Damage moves it aside; a file in use is read but never written (what it holds
+    /// is not known for sure); any other failure reads it read-only where possible and lets the writer retry.
+    /// </summary>
+    private (PrefsDatabase? Db, List<(string, string?, object)> Rows, bool Writable) OpenAtStart()
     {
+        var none = new List<(string, string?, object)>();
         string folder = Path.GetDirectoryName(FilePath)!;
-        try { Directory.CreateDirectory(folder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Preferences: cannot create {folder} ({e.Message}); settings are kept for this run only");
-            return null;
-        }
-
-        PrefsDatabase? opened = null;
         try
         {
-            opened = PrefsDatabase.Open(FilePath);
-            Load(opened);
-            return opened;
-        }
-        catch (Exception e) when (IsStorageFailure(e))
-        {
-            opened?.Dispose();
-            table.Clear();
-            if (e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED })
+            Directory.CreateDirectory(folder);
+            var db = OpenWaitingOutBusy();
+            try
             {
-                log.Error($"Preferences: {FilePath} is in use by another process; settings are kept for this run only");
-                return null;
+                var rows = db.ReadAll();
+                Load(rows, table, logger);
+                return (db, rows, true);
             }
-            return StartOver($"{FilePath} cannot be read ({e.Message})");
+            catch
+            {
+                db.Dispose();
+                throw;
+            }
+        }
+        catch (PrefsDamagedException e)
+        {
+            table.Clear();
+            string? aside = PrefsFileAside.Move(FilePath, logger);
+            if (aside is null)
+            {
+                logger.Error($"Preferences: {FilePath} cannot be read ({e.Message}) and could not be moved aside; settings are kept for this run only");
+                startProblem = PreferenceWriteProblem.DiskError;
+                return (null, none, false);
+            }
+            logger.Error($"Preferences: {FilePath} cannot be read ({e.Message}); moved it aside as {Path.GetFileName(aside)} and started an empty store");
+            return (null, none, true);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            table.Clear();
+            startProblem = StorageErrors.Classify(e, folder);
+            if (StorageErrors.IsBusy(e))
+            {
+                logger.Error($"Preferences: {FilePath} is in use by another program ({e.Message}); settings are kept for this run only");
+                return (null, none, false);
+            }
+            if (!File.Exists(FilePath))
+            {
+                logger.Error($"Preferences: cannot create {FilePath} ({e.Message}); the values of this run stay in memory and saving is retried");
+                return (null, none, true);
+            }
+            var rows = TryReadOnly(e);
+            return (null, rows ?? none, rows != null);
         }
     }
 
-    /// <summary>Moves the bad file aside and opens a fresh one; null (run-only values) when that fails too.</summary>
-    private PrefsDatabase? StartOver(string reason)
+    /// <summary>Start-up may wait a little for another program's lock: reading the save matters more than a quick start.</summary>
+    private PrefsDatabase OpenWaitingOutBusy()
     {
-        string? aside = MoveAside();
-        if (aside is null)
+        var deadline = DateTime.UtcNow + StartBusyWait;
+        while (true)
         {
-            log.Error($"Preferences: {reason}; it could not be moved aside, so settings are kept for this run only");
-            return null;
+            try { return PrefsDatabase.Open(FilePath); }
+            catch (SqliteException e) when (StorageErrors.IsBusy(e) && DateTime.UtcNow < deadline) { Thread.Sleep(100); }
         }
-        log.Error($"Preferences: {reason}; moved it aside as {Path.GetFileName(aside)} and started an empty store");
-        try { return PrefsDatabase.Open(FilePath); }
-        catch (Exception e) when (IsStorageFailure(e))
+    }
+
+    /// <summary>Loads a file that cannot be written: the player keeps their progress, and saving waits for the disk.</summary>
+    private List<(string, string?, object)>? TryReadOnly(Exception cause)
+    {
+        try
         {
-            log.Error($"Preferences: cannot create a new {FilePath} ({e.Message}); settings are kept for this run only");
+            using var db = OpenReadOnly(FilePath);
+            var rows = db.ReadAll();
+            Load(rows, table, logger);
+            logger.Error($"Preferences: cannot write {FilePath} ({cause.Message}); it was read as it is, the values of this run stay in memory and saving is retried");
+            return rows;
+        }
+        catch (Exception e) when (e is SqliteException or PrefsDamagedException or IOException or UnauthorizedAccessException)
+        {
+            table.Clear();
+            logger.Error($"Preferences: cannot read {FilePath} ({cause.Message}; {e.Message}); it is left as it is and settings are kept for this run only");
             return null;
         }
     }
 
-    private void Load(PrefsDatabase source)
+    /// <summary>A read-only connection; where even that needs a write (a new shared-memory file), the file is read as it lies.</summary>
+    private static PrefsDatabase OpenReadOnly(string path)
     {
-        foreach (var (key, typeName, raw) in source.ReadAll())
+        try { return PrefsDatabase.Open(path, readOnly: true); }
+        catch (SqliteException e) when (!StorageErrors.IsBusy(e)) { return PrefsDatabase.Open(path, immutable: true); }
+    }
+
+    private static void Load(List<(string Key, string? Type, object Value)> rows, PreferenceTable into, ILog log)
+    {
+        foreach (var (key, typeName, raw) in rows)
         {
             if (!PreferenceText.TryParseType(typeName, out var type))
             {
-                log.Warning($"Preferences: {Show(key)} has an unknown type '{typeName}'; ignored");
+                log.Warning($"Preferences: {PreferenceText.Quote(key)} has an unknown type '{typeName}'; ignored");
                 continue;
             }
-            if (!StoredValues.TryDecode(type, raw, out var value))
-                log.Warning($"Preferences: stored {typeName} {Show(key)} cannot be read ('{Show(value.Text ?? "")}'); gets give the default");
-            table.Set(key, value);
+            if (!PreferenceCodec.TryDecode(type, raw, out var value))
+                log.Warning($"Preferences: stored {typeName} {PreferenceText.Quote(key)} cannot be read ({PreferenceText.Quote(value.Text ?? "")}); gets give the default");
+            into.Set(key, value);
         }
-    }
-
-    /// <summary>Renames prefs.db (and its write-ahead log) to prefs.db.corrupt-&lt;UTC time&gt;.</summary>
-    private string? MoveAside()
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{FilePath}.corrupt-{stamp}";
-        for (int i = 2; File.Exists(aside) || Directory.Exists(aside); i++) aside = $"{FilePath}.corrupt-{stamp}-{i}";
-        try
-        {
-            if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
-            else if (File.Exists(FilePath)) File.Move(FilePath, aside);
-            // SQLite finds a log by the database's name, so the pair stays readable side by side.
-            if (File.Exists(FilePath + "-wal")) File.Move(FilePath + "-wal", aside + "-wal");
-            if (File.Exists(FilePath + "-journal")) File.Move(FilePath + "-journal", aside + "-journal");
-            File.Delete(FilePath + "-shm");
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Preferences: cannot move {FilePath} aside ({e.Message})");
-            return null;
-        }
-    }
-
-    /// <summary>Handles a failed statement: a damaged file is replaced, anything else is logged (a bounded number of times).</summary>
-    internal void Failed(SqliteException e, string what)
-    {
-        if (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB)
-        {
-            // The file went bad under us: start a new one and write back what we hold in memory.
-            CloseDatabase();
-            db = StartOver($"{FilePath} is damaged ({e.Message})");
-            if (db is not null) RewriteAll();
-            return;
-        }
-        if (loggedErrors >= MaxLoggedErrors) return;
-        loggedErrors++;
-        string more = loggedErrors == MaxLoggedErrors ? "; further storage errors are not logged" : "";
-        log.Error($"Preferences: could not {what} ({e.Message}){more}");
-    }
-
-    private void RewriteAll()
-    {
-        try
-        {
-            db!.Begin();
-            foreach (var (key, value) in table.Raw) db.Upsert(key, PreferenceText.TypeName(value.Type), StoredValues.Encode(value));
-            db.Commit();
-            if (batchDepth > 0) db.Begin();
-        }
-        catch (SqliteException e)
-        {
-            log.Error($"Preferences: cannot write the new {FilePath} ({e.Message}); settings are kept for this run only");
-            CloseDatabase();
-        }
-    }
-
-    private void CloseDatabase()
-    {
-        var closing = db;
-        db = null;
-        if (closing is null) return;
-        try { closing.Commit(); }
-        catch (SqliteException e) { log.Error($"Preferences: could not commit on close ({e.Message})"); }
-        try { closing.Dispose(); }
-        catch (SqliteException e) { log.Error($"Preferences: could not close {FilePath} ({e.Message})"); }
-    }
-
-    private static bool IsStorageFailure(Exception e) =>
-        e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException;
-
-    /// <summary>A key or value as a short one-line quote for the log.</summary>
-    private static string Show(string text)
-    {
-        string oneLine = text.Replace("\r", "\\r").Replace("\n", "\\n");
-        return oneLine.Length <= 80 ? $"'{oneLine}'" : $"'{oneLine[..77]}...'";
     }
 
     private sealed class BatchHandle(SqlitePreferenceStore store) : IDisposable

@@ -33,6 +33,7 @@ internal static class ScreensBuilder
         gui.homeScreen = Home(scene, root);
         gui.exitScreen = Exit(scene, root);
         gui.controlsCard = ControlsCardBuilder.Build(scene, root);
+        SaveProblemNotice.Build(scene, root.Transform);
         return root;
     });
 

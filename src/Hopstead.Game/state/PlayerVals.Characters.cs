@@ -13,6 +13,12 @@ public sealed partial class PlayerVals
 {
     public const string BoatMark = "boat";
 
+    /// <summary>More workers than any island holds; a longer saved list is cut here so start-up stays quick.</summary>
+    public const int MaxWorkers = 200;
+
+    /// <summary>Saved character cells lie within this distance of the origin on each axis.</summary>
+    public const int MaxCharacterCoordinate = World.WorldRecords.MaxCoordinate;
+
     private static readonly Quaternion FacingBack = Mathx.Euler(0f, 180f, 0f);
 
     /// <summary>Stores the hero string and the workers string.</summary>
@@ -58,17 +64,23 @@ public sealed partial class PlayerVals
 
     /// <summary>Creates the hero from the stored hero string (the default hero when none).</summary>
     public Character? LoadPlayer(IReadOnlyList<CharacterTemplate> templates) =>
-        CreateCharacter(Scene.Prefs.GetString(playerKey, ""), templates);
+        CreateCharacter(StoredText.Read(Scene.Prefs, playerKey, Log), templates);
 
     /// <summary>Creates the workers from the stored workers string, in order; empty pieces are skipped.</summary>
     public List<Character> LoadWorkers(IReadOnlyList<CharacterTemplate> templates)
     {
         var result = new List<Character>();
-        string data = Scene.Prefs.GetString(workersKey, "");
+        string data = StoredText.Read(Scene.Prefs, workersKey, Log);
         if (string.IsNullOrEmpty(data)) return result;
-        foreach (string piece in data.Split(SEPARATOR_LEVEL_3))
+        string[] pieces = data.Split(SEPARATOR_LEVEL_3);
+        foreach (string piece in pieces)
         {
             if (piece.Length == 0) continue; // a trailing '{' is not a worker
+            if (result.Count == MaxWorkers)
+            {
+                Log.Warning($"Workers string has {pieces.Length.ToString(CultureInfo.InvariantCulture)} entries; only the first {MaxWorkers.ToString(CultureInfo.InvariantCulture)} are loaded");
+                break;
+            }
             var c = CreateCharacter(piece, templates);
             if (c != null) result.Add(c);
         }
@@ -87,7 +99,8 @@ public sealed partial class PlayerVals
         {
             string[] parts = data.Split(SEPARATOR_LEVEL_2);
             if (parts.Length >= 3 && Invariant.TryParseInt(parts[0], out int pid)
-                && Invariant.TryParseInt(parts[1], out int px) && Invariant.TryParseInt(parts[2], out int pz))
+                && Invariant.TryParseInt(parts[1], out int px) && Invariant.TryParseInt(parts[2], out int pz)
+                && Math.Abs((long)px) <= MaxCharacterCoordinate && Math.Abs((long)pz) <= MaxCharacterCoordinate)
             {
                 (id, x, z) = (pid, px, pz);
                 onBoat = parts.Length > 3 && parts[3] == BoatMark;

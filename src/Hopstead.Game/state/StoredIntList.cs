@@ -21,7 +21,7 @@ public sealed class StoredIntList(string storeKey, IPreferenceStore prefs, ILog 
     public override void load(object? val = null)
     {
         data.Clear();
-        Parse(prefs.GetString(storeKey, ""), data, storeKey, log);
+        Parse(StoredText.Read(prefs, storeKey, log), data, storeKey, log);
     }
 
     public override object getValue() => data;

@@ -75,12 +75,16 @@ public sealed partial class Cell
         SwapCropField(currentUpgrade, lev);
         currentUpgrade = lev;
         if (lev < 0) return false;
-        if (lev + 1 < growSpeeds.Length) growSpeed = growSpeeds[lev + 1];
+        // Compared without lev + 1, which would overflow for int.MaxValue.
+        if (lev < growSpeeds.Length - 1) growSpeed = growSpeeds[lev + 1];
         SetGrowingMaterial();
         return true;
     }
 
     public int GetUpgradeLevel() => currentUpgrade + 1;
+
+    /// <summary>The upgrade indexes this cell knows: -1 (none) up to one below its speed table's last entry.</summary>
+    public bool IsUpgradeIndex(int lev) => lev >= -1 && lev < growSpeeds.Length - 1;
 
     public void SetGrowingMaterial() => PutGrass(growingMaterial, growingMaterial2);
 

@@ -29,6 +29,11 @@ public sealed partial class Cell
             Log.Warning($"Cell record '{record}' skipped: {error}");
             return false;
         }
+        if (!IsUpgradeIndex(r.Upgrade))
+        {
+            Log.Warning($"Cell record '{record}' skipped: upgrade {r.Upgrade} is not in the cell's upgrade table");
+            return false;
+        }
         Apply(r);
         return true;
     }

@@ -34,7 +34,7 @@ public sealed partial class Level : Behaviour
     /// <summary>Starts the level: the grid of the initial cells, then what the saved world restores.</summary>
     public void Init(bool show, int baseLevel, float baseTimeout)
     {
-        string saved = Scene.Prefs.GetString(levelKey, "");
+        string saved = State.StoredText.Read(Scene.Prefs, levelKey, Log);
         Log.Info("Level key " + saved);
         bool loaded = saved.Length > 0;
         Log.Info("Load from prefsL: " + (loaded ? "True" : "False"));

@@ -94,11 +94,6 @@ public sealed partial class Level
                 Log.Warning($"Cell record '{piece}' skipped: {error}");
                 continue;
             }
-            if (record.Upgrade < -1)
-            {
-                Log.Warning($"Cell record '{piece}' skipped: upgrade {record.Upgrade} is below -1");
-                continue;
-            }
             if (pathFinder.GetNode(new Vector3(record.X, 0f, record.Z)) != null)
             {
                 Log.Warning($"Cell record '{piece}' skipped: that place already has a cell");
@@ -106,6 +101,12 @@ public sealed partial class Level
             }
             var cell = SpawnCell(0, 0, false);
             if (cell == null) return;
+            if (!cell.IsUpgradeIndex(record.Upgrade))
+            {
+                Log.Warning($"Cell record '{piece}' skipped: upgrade {record.Upgrade.ToString(CultureInfo.InvariantCulture)} is not in the cell's upgrade table");
+                Scene.Destroy(cell.Object);
+                continue;
+            }
             spawnedCells.Add(cell);
             cell.Apply(record);
             AddToNodes(cell);

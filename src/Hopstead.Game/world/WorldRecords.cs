@@ -69,9 +69,14 @@ public readonly record struct BuildingRecord(float X, float Z, int Type, int Pro
             error = $"type '{parts[1]}' is not an integer";
             return false;
         }
-        if (!Invariant.TryParseInt(parts[2], out int n) || n < 0)
+        if (type != -1 && !Enum.IsDefined((BuildingType)type))
         {
-            error = $"product count '{parts[2]}' is not a count";
+            error = $"building type {type.ToString(CultureInfo.InvariantCulture)} does not exist";
+            return false;
+        }
+        if (!Invariant.TryParseInt(parts[2], out int n) || n < 0 || n > WorldRecords.MaxProducts)
+        {
+            error = $"product count '{parts[2]}' is not a count from 0 to {WorldRecords.MaxProducts.ToString(CultureInfo.InvariantCulture)}";
             return false;
         }
         building = new BuildingRecord(x, z, type, n, parts.Length > 3 ? parts[3] : "") { HasExtra = parts.Length > 3 };
@@ -96,6 +101,12 @@ public readonly record struct RoadRecord(float X, float Z)
 /// <summary>Shared pieces of the world string: positions, numbers and the section layout.</summary>
 public static class WorldRecords
 {
+    /// <summary>Saved positions lie within this distance of the origin on each axis (islands are a few dozen cells wide).</summary>
+    public const int MaxCoordinate = 100_000;
+
+    /// <summary>More products than any building stores.</summary>
+    public const int MaxProducts = 10_000;
+
     /// <summary>Appends "X[Z" with both rounded to the nearest integer (halves to even).</summary>
     public static void AppendPosition(StringBuilder sb, float x, float z) =>
         sb.Append(CultureInfo.InvariantCulture, $"{Mathx.RoundToInt(x)}").Append(SEPARATOR_LEVEL_1)
@@ -117,6 +128,11 @@ public static class WorldRecords
             error = $"position '{text}' is not two numbers";
             return false;
         }
+        if (MathF.Abs(x) > MaxCoordinate || MathF.Abs(z) > MaxCoordinate)
+        {
+            error = $"position '{text}' is beyond {MaxCoordinate.ToString(CultureInfo.InvariantCulture)}";
+            return false;
+        }
         error = "";
         return true;
     }
@@ -124,13 +140,18 @@ public static class WorldRecords
     /// <summary>Reads an animal record: its <c>AnimalType</c> number.</summary>
     public static bool TryParseAnimal(string record, out int type, out string error)
     {
-        if (Invariant.TryParseInt(record, out type))
+        if (!Invariant.TryParseInt(record, out type))
         {
-            error = "";
-            return true;
+            error = $"animal type '{record}' is not an integer";
+            return false;
         }
-        error = $"animal type '{record}' is not an integer";
-        return false;
+        if (!Enum.IsDefined((AnimalType)type))
+        {
+            error = $"animal type {type.ToString(CultureInfo.InvariantCulture)} does not exist";
+            return false;
+        }
+        error = "";
+        return true;
     }
 
     /// <summary>

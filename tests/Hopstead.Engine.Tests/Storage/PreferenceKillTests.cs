@@ -15,7 +15,7 @@ public sealed class PreferenceKillTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public async Task A_set_that_returned_survives_the_process_being_killed()
+    public async Task A_set_the_writer_committed_survives_the_process_being_killed()
     {
         await RunAndKill("coins", "12345");
 
@@ -38,7 +38,30 @@ public sealed class PreferenceKillTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
-    private async Task RunAndKill(params string[] args)
+    [Fact]
+    public async Task The_folder_lock_of_another_process_keeps_a_second_game_out_until_that_process_dies()
+    {
+        using (var mine = DataFolderLock.TryAcquire(folder.Path, out _, out _))
+        {
+            Assert.NotNull(mine);
+            Assert.Null(DataFolderLock.TryAcquire(folder.Path, out bool inUseHere, out _));
+            Assert.True(inUseHere);
+        }
+
+        await RunChildAndKill("locked", new[] { "--lock" }, () =>
+        {
+            Assert.Null(DataFolderLock.TryAcquire(folder.Path, out bool inUse, out string error));
+            Assert.True(inUse, error);
+        });
+
+        // Killed without any clean-up: the system let go of the lock.
+        using var after = DataFolderLock.TryAcquire(folder.Path, out _, out string afterError);
+        Assert.True(after != null, afterError);
+    }
+
+    private Task RunAndKill(params string[] args) => RunChildAndKill("set", args);
+
+    private async Task RunChildAndKill(string expect, string[] args, Action? assertWhileRunning = null)
     {
         string dll = typeof(PreferenceKillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "PrefsKillChild").Value!;
@@ -59,7 +82,8 @@ public sealed class PreferenceKillTests : IDisposable
         {
             // A bounded wait for the child's own start-up, not a timing assertion.
             string? line = await child.StandardOutput.ReadLineAsync().WaitAsync(ChildDeadline);
-            Assert.True(line == "set", $"child said '{line}': {(child.HasExited ? await child.StandardError.ReadToEndAsync() : "")}");
+            Assert.True(line == expect, $"child said '{line}': {(child.HasExited ? await child.StandardError.ReadToEndAsync() : "")}");
+            assertWhileRunning?.Invoke();
         }
         finally
         {

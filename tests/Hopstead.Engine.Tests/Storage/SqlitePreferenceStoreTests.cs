@@ -59,13 +59,14 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Each_set_is_committed_when_it_returns_and_a_batch_only_when_the_outermost_handle_ends()
+    public void A_set_reaches_the_file_by_itself_soon_after_and_a_batch_only_whole_when_the_outermost_handle_ends()
     {
         using var store = new SqlitePreferenceStore(folder.Path, log);
         using var reader = new PrefsFile(DbPath);
 
         store.SetInt("alone", 1);
-        Assert.Equal(1L, reader.Count());
+        // No drain: the writer commits on its own (a bounded wait for it, not a timing assertion).
+        Assert.True(SpinWait.SpinUntil(() => reader.Count() == 1, TimeSpan.FromSeconds(10)));
 
         var outer = store.Batch();
         store.SetInt("a", 1);
@@ -74,15 +75,30 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         inner.Dispose();
         inner.Dispose(); // a second dispose must not end the outer batch
         store.SetInt("c", 3);
+        Assert.True(store.Drain(TimeSpan.FromSeconds(10)));
         Assert.Equal(1L, reader.Count());
         Assert.Equal(1, store.BatchDepth);
+        Assert.Equal(3, store.GetInt("c"));
 
         outer.Dispose();
+        Assert.True(store.Drain(TimeSpan.FromSeconds(10)));
         Assert.Equal(4L, reader.Count());
         Assert.Equal(0, store.BatchDepth);
+    }
 
-        store.SetInt("after", 5);
-        Assert.Equal(5L, reader.Count());
+    [Fact]
+    public void Sets_made_just_before_dispose_are_all_written_by_the_quit_path()
+    {
+        var store = new SqlitePreferenceStore(folder.Path, log);
+        for (int i = 0; i < 2000; i++) store.SetString("k" + i, "v" + i);
+        store.DeleteKey("k7");
+        store.Dispose();
+
+        using var reopened = new SqlitePreferenceStore(folder.Path, log);
+        Assert.Equal(1999, reopened.All().Count);
+        Assert.Equal("v1999", reopened.GetString("k1999"));
+        Assert.False(reopened.HasKey("k7"));
+        Assert.Equal(0, log.Count(LogLevel.Error));
     }
 
     [Fact]
@@ -122,6 +138,39 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using var reopened = new SqlitePreferenceStore(folder.Path, log);
         Assert.Equal(9, reopened.GetInt("fresh"));
         Assert.Empty(log.Lines);
+    }
+
+    public static TheoryData<string> OddShapes => new()
+    {
+        "CREATE TABLE prefs(key TEXT PRIMARY KEY, type TEXT NOT NULL, value NOT NULL, note TEXT)",
+        "CREATE TABLE prefs(key TEXT, type TEXT, value)",
+        "CREATE TABLE prefs(value, note TEXT DEFAULT 'x', type TEXT, key TEXT)",
+    };
+
+    [Theory]
+    [MemberData(nameof(OddShapes))]
+    public void A_table_with_the_three_columns_in_another_shape_is_read_and_written_in_place(string create)
+    {
+        using (var file = new PrefsFile(DbPath))
+        {
+            file.Execute(create);
+            file.Execute("INSERT INTO prefs(key, type, value) VALUES ('coins', 'long', 12), ('name', 'string', 'Ann')");
+        }
+
+        using (var store = new SqlitePreferenceStore(folder.Path, log))
+        {
+            Assert.Equal(12L, store.GetLong("coins"));
+            Assert.Equal("Ann", store.GetString("name"));
+            store.SetLong("coins", 13);
+            store.SetInt("new", 1);
+        }
+
+        Assert.Empty(log.Lines);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*corrupt*"));
+        using var reopened = new SqlitePreferenceStore(folder.Path, log);
+        Assert.Equal((13L, "Ann", 1), (reopened.GetLong("coins"), reopened.GetString("name"), reopened.GetInt("new")));
+        using var check = new PrefsFile(DbPath);
+        Assert.Equal(1L, check.Scalar("SELECT count(*) FROM prefs WHERE key = 'coins'"));
     }
 
     [Fact]
@@ -176,19 +225,23 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_exist_keeps_values_for_the_run_with_an_error()
+    public void A_folder_that_cannot_exist_keeps_values_for_the_run_with_one_error()
     {
         string blocker = folder.File("not-a-folder");
         File.WriteAllText(blocker, "x");
 
-        using var store = new SqlitePreferenceStore(Path.Combine(blocker, "data"), log);
-        Assert.True(store.IsVolatile);
-        Assert.Equal(1, log.Count(LogLevel.Error));
+        var store = new SqlitePreferenceStore(Path.Combine(blocker, "data"), log);
+        Assert.NotEqual(PreferenceWriteProblem.None, store.WriteProblem);
         store.SetString("k", "v");
         Assert.Equal("v", store.GetString("k"));
         store.Flush();
         using (store.Batch()) store.SetInt("n", 1);
         Assert.Equal(1, store.GetInt("n"));
+        Assert.False(store.Drain(TimeSpan.FromMilliseconds(300)));
+        store.Dispose();
+        Assert.Equal("x", File.ReadAllText(blocker));
+        // One line for the problem, one at quit for what was not written.
+        Assert.Equal(2, log.Count(LogLevel.Error));
     }
 
     [Fact]
@@ -208,18 +261,21 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_file_found_damaged_while_running_is_replaced_by_one_holding_every_value_and_the_open_batch_goes_on()
+    public void A_file_found_damaged_while_running_is_replaced_by_one_holding_every_value()
     {
         using (var store = new SqlitePreferenceStore(folder.Path, log))
         {
             store.SetInt("a", 1);
             store.SetVector2("v", new Vector2(1, 2));
-            var batch = store.Batch();
-            store.SetString("b", "two");
-            // SQLite reports damage it meets on a page it had not cached; here the report is handed in.
-            store.Failed(new Microsoft.Data.Sqlite.SqliteException("database disk image is malformed", SQLitePCL.raw.SQLITE_CORRUPT), "save 'b'");
-            store.SetString("c", "three");
-            batch.Dispose();
+            Assert.True(store.Drain(TimeSpan.FromSeconds(10)));
+            // SQLite reports damage it meets on a page it had not cached; here the writer is handed that report.
+            store.InjectedError = SQLitePCL.raw.SQLITE_CORRUPT;
+            using (store.Batch())
+            {
+                store.SetString("b", "two");
+                store.SetString("c", "three");
+            }
+            Assert.True(store.Drain(TimeSpan.FromSeconds(10)));
         }
 
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("moved it aside"));
@@ -231,15 +287,89 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal("three", reopened.GetString("c"));
     }
 
+    public static TheoryData<int, PreferenceWriteProblem> DiskFailures => new()
+    {
+        { SQLitePCL.raw.SQLITE_FULL, PreferenceWriteProblem.DiskFull },
+        { SQLitePCL.raw.SQLITE_READONLY, PreferenceWriteProblem.ReadOnly },
+        { SQLitePCL.raw.SQLITE_PERM, PreferenceWriteProblem.NoPermission },
+        { SQLitePCL.raw.SQLITE_IOERR, PreferenceWriteProblem.DiskError },
+    };
+
+    [Theory]
+    [MemberData(nameof(DiskFailures))]
+    public void A_disk_that_refuses_writes_keeps_the_file_and_the_values_logs_once_and_a_later_save_writes_them(int code, PreferenceWriteProblem expected)
+    {
+        using (var before = new SqlitePreferenceStore(folder.Path, log)) before.SetLong("coins", 10);
+        var original = File.ReadAllBytes(DbPath);
+
+        using (var store = new SqlitePreferenceStore(folder.Path, log))
+        {
+            store.InjectedError = code;
+            for (int i = 0; i < 20; i++)
+            {
+                store.SetLong("coins", 11 + i);
+                store.Flush();
+            }
+            Assert.False(store.Drain(TimeSpan.FromMilliseconds(200)));
+            Assert.Equal(expected, store.WriteProblem);
+            Assert.Equal(30L, store.GetLong("coins"));
+            Assert.Equal(original, File.ReadAllBytes(DbPath));
+
+            store.InjectedError = 0; // the disk is back
+            store.Flush();
+            Assert.True(store.Drain(TimeSpan.FromSeconds(10)));
+            Assert.Equal(PreferenceWriteProblem.None, store.WriteProblem);
+        }
+
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*corrupt*"));
+        var errors = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToArray();
+        Assert.Single(errors, e => e.Contains("cannot save to"));
+        Assert.Single(log.Lines, l => l.Message.Contains("works again"));
+        using var reopened = new SqlitePreferenceStore(folder.Path, log);
+        Assert.Equal(30L, reopened.GetLong("coins"));
+    }
+
     [Fact]
-    public void Repeated_storage_errors_are_logged_a_bounded_number_of_times()
+    public void A_lock_held_by_another_connection_never_holds_up_a_set_and_the_values_land_once_it_ends()
     {
         using var store = new SqlitePreferenceStore(folder.Path, log);
-        for (int i = 0; i < 100; i++)
-            store.Failed(new Microsoft.Data.Sqlite.SqliteException("database or disk is full", SQLitePCL.raw.SQLITE_FULL), "save 'k'");
-        int errors = log.Count(LogLevel.Error);
-        Assert.InRange(errors, 1, 20);
-        Assert.Contains("not logged", log.Lines[^1].Message);
+        store.SetInt("before", 1);
+        Assert.True(store.Drain(TimeSpan.FromSeconds(10)));
+
+        using var other = new PrefsFile(DbPath);
+        other.Execute("BEGIN EXCLUSIVE");
+        using (store.Batch())
+        {
+            store.SetInt("during", 2);
+            store.SetString("text", "held");
+        }
+        store.Flush();
+        // The sets returned while the lock is still held, so they did not wait for it.
+        Assert.Equal(2, store.GetInt("during"));
+        Assert.False(store.Drain(TimeSpan.FromMilliseconds(300)));
+        Assert.True(log.Contains(LogLevel.Error, "could not be written"));
+        other.Execute("COMMIT");
+
+        Assert.True(store.Drain(TimeSpan.FromSeconds(10)));
+        using var reader = new PrefsFile(DbPath);
+        Assert.Equal(2L, reader.Scalar("SELECT value FROM prefs WHERE key = 'during'"));
+        Assert.Equal("held", reader.Scalar("SELECT value FROM prefs WHERE key = 'text'"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*corrupt*"));
+    }
+
+    [Fact]
+    public void A_listing_reads_the_file_without_changing_or_moving_it()
+    {
+        using (var store = new SqlitePreferenceStore(folder.Path, log)) store.SetInt("k", 3);
+        var listed = SqlitePreferenceStore.ReadListing(folder.Path, log, out string error);
+        Assert.Equal(new PreferenceEntry("k", PreferenceType.Int, "3"), Assert.Single(listed!));
+
+        File.WriteAllBytes(DbPath, new byte[4096]); // not a database
+        var bytes = File.ReadAllBytes(DbPath);
+        Assert.Null(SqlitePreferenceStore.ReadListing(folder.Path, log, out error));
+        Assert.Contains("damaged", error);
+        Assert.Equal(bytes, File.ReadAllBytes(DbPath));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*corrupt*"));
     }
 
     private static IDisposable TestCulturesScope() => Hopstead.Engine.Tests.Platform.TestCultures.UseForeign();

@@ -16,6 +16,12 @@ public class MalformedWorldTests
         { "a cell x that is not a number", "me:|ce:a[0}-1[{4[0}-1[|bi:|an:|ro:", "Cell record 'a[0}-1[' skipped" },
         { "a cell upgrade that is not a number", "me:|ce:4[0}-1[{3[0}x[|bi:|an:|ro:", "Cell record '3[0}x[' skipped" },
         { "an upgrade below -1", "me:|ce:4[0}-1[{3[0}-7[|bi:|an:|ro:", "Cell record '3[0}-7[' skipped" },
+        { "an upgrade that would overflow", "me:|ce:4[0}-1[{3[0}2147483647[|bi:|an:|ro:", "Cell record '3[0}2147483647[' skipped: upgrade 2147483647 is not in the cell's upgrade table" },
+        { "an upgrade just past the table", "me:|ce:4[0}-1[{3[0}6[|bi:|an:|ro:", "Cell record '3[0}6[' skipped" },
+        { "a cell far out at sea", "me:|ce:4[0}-1[{1e9[0}-1[|bi:|an:|ro:", "Cell record '1e9[0}-1[' skipped" },
+        { "a building type that does not exist", "me:|ce:4[0}-1[|bi:0[0}99}3}|an:|ro:", "building type 99 does not exist" },
+        { "a building with more products than any holds", "me:|ce:4[0}-1[|bi:0[0}0}2147483647}|an:|ro:", "Building record '0[0}0}2147483647}' skipped" },
+        { "an animal type that does not exist", "me:|ce:4[0}-1[|bi:|an:2147483647|ro:", "animal type 2147483647 does not exist" },
         { "a building with two fields", "me:|ce:4[0}-1[|bi:1[0}0|an:|ro:", "Building record '1[0}0' skipped" },
         { "a building count that is not a number", "me:|ce:4[0}-1[|bi:1[0}0}x}|an:|ro:", "Building record '1[0}0}x}' skipped" },
         { "a building type without building data", "me:|ce:4[0}-1[|bi:0[0}0}3}|an:|ro:", "no building data for type 0" },
@@ -61,6 +67,36 @@ public class MalformedWorldTests
         Assert.Equal((0, new System.Numerics.Vector3(0, 1, 0)), (hero.GetId(), hero.Transform.Position));
         Assert.Equal(new[] { 1, 0 }, workers.Select(w => w.GetId()));
         Assert.Equal(new System.Numerics.Vector3(0, 1, 0), workers[1].Transform.Position);
+    }
+
+    [Fact]
+    public void AWorkersStringOfThousandsLoadsOnlyTheFirstFewHundredWithALogLine()
+    {
+        using var h = new PlayerValsHost();
+        h.Host.Prefs.SetString(PlayerVals.workersKey, string.Join("{", Enumerable.Repeat("1}2}3", 20_000)));
+        var workers = h.Vals.LoadWorkers([Template(0), Template(1)]);
+        Assert.Equal(PlayerVals.MaxWorkers, workers.Count);
+        Assert.All(workers, w => Assert.Equal(1, w.GetId()));
+        Assert.True(h.Log.Contains("Workers string has 20000 entries; only the first 200 are loaded"));
+    }
+
+    [Fact]
+    public void SavedStringsOverTheLengthLimitAreIgnoredWithALogLine()
+    {
+        using var h = new PlayerValsHost();
+        string huge = "1}" + new string('4', StoredText.MaxLength) + "}0";
+        h.Host.Prefs.SetString(PlayerVals.playerKey, huge);
+        h.Host.Prefs.SetString(PlayerVals.workersKey, huge);
+        CharacterTemplate[] templates = [Template(0), Template(1)];
+        Assert.Equal(0, h.Vals.LoadPlayer(templates)!.GetId());
+        Assert.Empty(h.Vals.LoadWorkers(templates));
+        Assert.True(h.Log.Contains($"Saved string {PlayerVals.workersKey} is {huge.Length} characters long"));
+
+        using var f = new IslandFixture(null, (0, 0), (1, 0));
+        f.Scene.Prefs.SetString(f.Level.levelKey, "me:|ce:" + string.Join("{", Enumerable.Repeat("4[0}-1[", 600_000)) + "|bi:|an:|ro:");
+        f.Level.Init(true, 0, 0f);
+        Assert.True(f.Host.MemoryLog!.Contains("over the limit"));
+        Assert.DoesNotContain(f.Level.GetCells(), c => !c.IsInitial());
     }
 
     private static CharacterTemplate Template(int id) => new(id, new Hopstead.Engine.Template("hero" + id, s =>

@@ -4,7 +4,7 @@ using Hopstead.Engine.Platform;
 namespace Hopstead.Engine.Storage;
 
 /// <summary>Turns typed values into what the prefs table holds and back.</summary>
-internal static class StoredValues
+internal static class PreferenceCodec
 {
     /// <summary>int and long as INTEGER, float as REAL (NaN as the text "NaN": SQLite would store NULL), the rest as text.</summary>
     public static object Encode(in PreferenceValue v)
