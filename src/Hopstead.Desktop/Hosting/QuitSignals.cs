@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Hopstead.Desktop.Hosting;
 
-/// <summary>SIGTERM and SIGINT ask the main loop to quit through the normal path instead of killing the process.</summary>
+/// <summary>SIGTERM and SIGINT ask the main loop to quit through the normal path; a second signal ends the process.</summary>
 internal sealed class QuitSignals : IDisposable
 {
     private readonly PosixSignalRegistration? term;
@@ -26,7 +26,8 @@ internal sealed class QuitSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
-        context.Cancel = true;
+        // The first asks for the quit path; a second one ends the process at once, whatever hangs.
+        context.Cancel = !requested;
         requested = true;
     }
 

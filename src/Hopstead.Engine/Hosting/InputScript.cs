@@ -4,15 +4,19 @@ using Hopstead.Engine.Input;
 
 namespace Hopstead.Engine.Hosting;
 
-public enum ScriptVerb { Key, Drag, Click, FocusLost, FocusBack, Screenshot, Quit }
+public enum ScriptVerb { Key, Drag, Click, Ui, FocusLost, FocusBack, Screenshot, Quit }
 
 /// <summary>One line of an input script. Points are fractions of the window, y down.</summary>
 public sealed record ScriptEvent(int Line, double Time, ScriptVerb Verb, Key Key = Key.None,
-    Vector2 From = default, Vector2 To = default, double Seconds = 0, string Path = "");
+    Vector2 From = default, Vector2 To = default, double Seconds = 0, string Path = "", string Name = "")
+{
+    /// <summary>True for the verbs that use the pointer: one such gesture at a time.</summary>
+    public bool IsPointer => Verb is ScriptVerb.Click or ScriptVerb.Drag or ScriptVerb.Ui;
+}
 
 /// <summary>
 /// An input script: one event per line, "TIME VERB ARGS", TIME in seconds of game time, '#' starts a
-/// comment. Verbs: key NAME, drag X0 Y0 X1 Y1 [SECONDS], click X Y, focus lost, focus back,
+/// comment. Verbs: key NAME, drag X0 Y0 X1 Y1 [SECONDS], click X Y, ui NAME, focus lost, focus back,
 /// screenshot PATH, quit.
 /// </summary>
 public sealed class InputScript
@@ -74,6 +78,9 @@ public sealed class InputScript
                     return null;
                 }
                 return new ScriptEvent(line, time, ScriptVerb.Drag, From: a, To: b, Seconds: seconds);
+            case "ui":
+                if (args != 1) { error = "ui takes one UI element name"; return null; }
+                return new ScriptEvent(line, time, ScriptVerb.Ui, Name: p[2]);
             case "focus":
                 if (args == 1 && p[2].Equals("lost", StringComparison.OrdinalIgnoreCase)) return new ScriptEvent(line, time, ScriptVerb.FocusLost);
                 if (args == 1 && p[2].Equals("back", StringComparison.OrdinalIgnoreCase)) return new ScriptEvent(line, time, ScriptVerb.FocusBack);
