@@ -79,8 +79,9 @@ public sealed class InputScript
                 }
                 return new ScriptEvent(line, time, ScriptVerb.Drag, From: a, To: b, Seconds: seconds);
             case "ui":
-                if (args != 1) { error = "ui takes one UI element name"; return null; }
-                return new ScriptEvent(line, time, ScriptVerb.Ui, Name: p[2]);
+                // The rest of the line is the name: element names may hold spaces ("hero 1").
+                if (args < 1) { error = "ui takes a UI element name"; return null; }
+                return new ScriptEvent(line, time, ScriptVerb.Ui, Name: string.Join(' ', p, 2, args));
             case "focus":
                 if (args == 1 && p[2].Equals("lost", StringComparison.OrdinalIgnoreCase)) return new ScriptEvent(line, time, ScriptVerb.FocusLost);
                 if (args == 1 && p[2].Equals("back", StringComparison.OrdinalIgnoreCase)) return new ScriptEvent(line, time, ScriptVerb.FocusBack);

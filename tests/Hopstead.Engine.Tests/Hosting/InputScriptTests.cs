@@ -20,7 +20,7 @@ public class InputScriptTests
             2 focus lost
             2.5 focus back
             3 screenshot out/shot.png
-            3.5 ui exitScreen
+            3.5 ui hero  1
             4 quit
             """, errors);
         Assert.Empty(errors);
@@ -30,7 +30,7 @@ public class InputScriptTests
         Assert.Equal(Key.Left, script.Events[0].Key);
         Assert.Equal(0.4, script.Events[2].Seconds, 6);
         Assert.Equal("out/shot.png", script.Events[5].Path);
-        Assert.Equal("exitScreen", script.Events[6].Name);
+        Assert.Equal("hero 1", script.Events[6].Name);
     }
 
     [Theory]
@@ -43,7 +43,7 @@ public class InputScriptTests
     [InlineData("1 focus sideways", "line 1: focus takes")]
     [InlineData("1 jump", "line 1: unknown verb 'jump'")]
     [InlineData("1", "line 1: a verb is missing")]
-    [InlineData("1 ui", "line 1: ui takes one UI element name")]
+    [InlineData("1 ui", "line 1: ui takes a UI element name")]
     [InlineData("# fine\n2 key A\n3 quit now", "line 3: quit takes no arguments")]
     public void BadLinesAreReportedWithTheirNumber(string text, string expected)
     {
