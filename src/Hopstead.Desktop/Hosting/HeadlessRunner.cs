@@ -29,6 +29,7 @@ internal static class HeadlessRunner
         host.ScreenshotTaken = _ => dump.Write();
 
         int code = host.Run(run.BuildScene.Invoke, o.Seconds ?? double.PositiveInfinity, () => signals.Requested);
+        if (host.StartFailed) return code;
         dump.Write();
         if (o.Stats) Console.Out.WriteLine(stats.Summary());
         return code;

@@ -26,10 +26,15 @@ internal sealed class QuitSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
-        // The first asks for the quit path; a second one ends the process at once, whatever hangs.
-        context.Cancel = !requested;
+        // The first asks for the quit path; a second one ends the process at once, whatever hangs
+        // (the runtime's own shutdown could wait on the very thing that hangs).
+        if (requested) ExitNow(128 + (context.Signal == PosixSignal.SIGINT ? 2 : 15));
+        context.Cancel = true;
         requested = true;
     }
+
+    [DllImport("libc", EntryPoint = "_exit")]
+    private static extern void ExitNow(int status);
 
     public void Dispose()
     {

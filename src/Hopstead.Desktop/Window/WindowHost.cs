@@ -84,11 +84,14 @@ internal sealed class WindowHost : GameHost
             {
                 if (run.Script != null) host.Play(run.Script);
                 code = host.Run(run.BuildScene.Invoke, o.Seconds ?? double.PositiveInfinity, () => signals.Requested);
-                host.dump.Write();
-                if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-                    host.Windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                WindowSizeFile.Write(run.DataDir, host.Windowed.Width, host.Windowed.Height, log);
-                if (o.Stats) Console.Out.WriteLine(host.Stats.Summary());
+                if (!host.StartFailed)
+                {
+                    host.dump.Write();
+                    if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                        host.Windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    WindowSizeFile.Write(run.DataDir, host.Windowed.Width, host.Windowed.Height, log);
+                    if (o.Stats) Console.Out.WriteLine(host.Stats.Summary());
+                }
             }
             finally
             {

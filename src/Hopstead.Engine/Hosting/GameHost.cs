@@ -154,8 +154,12 @@ public abstract class GameHost : IScriptTarget, IDisposable
         return 0;
     }
 
+    /// <summary>True when the run ended in its start-up (nothing was saved).</summary>
+    public bool StartFailed { get; private set; }
+
     private int FailStart(string cause, Exception? e)
     {
+        StartFailed = true;
         prefs.Discard();
         Log.Error($"hopstead: start-up failed: {cause}{(e is null ? "" : "\n" + e)}");
         Log.Error("hopstead: nothing was saved; the save stays as it was");
