@@ -7,6 +7,8 @@ namespace Hopstead.Desktop.Tests.Window;
 public class DesktopInputTests
 {
     private const string HeroKey = "fher9g94297yry73dt68et673";
+    // The camera turns to the hero that was just picked.
+    private const string PickedLine = "CAMERA --- FOCUSING";
 
     private static string[] Prefs(TempDir dir)
     {
@@ -16,7 +18,7 @@ public class DesktopInputTests
     }
 
     [WindowFact]
-    public void An_instant_click_on_play_picks_the_hero()
+    public void An_instant_click_on_play_picks_the_hero_and_quick_key_taps_each_hop()
     {
         if (!ManagedDisplay.Available) return; // the test machine setup installs them
         using var display = new ManagedDisplay();
@@ -31,11 +33,15 @@ public class DesktopInputTests
         display.Xdotool("mousemove", "--window", window, x, y);
         Thread.Sleep(300);
         display.Xdotool("click", "1"); // press and release back to back
-        log.WaitFor("Saving game state", seconds: 30);
+        log.WaitFor(PickedLine, seconds: 30);
+        // Quick taps, each a press and release back to back, one hop apart: left, back, left, back, left.
+        Thread.Sleep(1500);
+        display.Xdotool("key", "--window", window, "--delay", "700", "Left", "Right", "Left", "Right", "Left");
+        Thread.Sleep(1000);
         Signals.Term(p);
         Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), "the window did not close on SIGTERM");
         Assert.True(p.ExitCode == 0, string.Join('\n', log.All));
-        Assert.Contains(Prefs(dir), l => l.StartsWith(HeroKey + "\tstring\t1}", StringComparison.Ordinal));
+        Assert.Contains(HeroKey + "\tstring\t1}-1}0", Prefs(dir));
     }
 
     [WindowFact]
@@ -50,7 +56,7 @@ public class DesktopInputTests
         using var p = HopsteadProgram.Start(new[] { "--data-dir", dir.Path, "--window", "1280x720", "--input", script }, display.Environment);
         var log = new LiveLines(p);
         string window = display.GameWindow();
-        log.WaitFor("Saving game state"); // the pick's first save
+        log.WaitFor(PickedLine);
         Thread.Sleep(12_000); // past the ten seconds in which a loss of focus is the game's own doing
         int before = log.All.Count;
         display.Xdotool("windowminimize", window);
