@@ -99,7 +99,7 @@ internal static class Program
         log.Info($"hopstead: data folder {LogText.Quote(dataDir)}, seed {run.Seed}{(o.Headless ? ", headless" : "")}");
         try
         {
-            return o.Headless ? HeadlessRunner.Run(run, signals) : WindowRunner.Run(run, signals);
+            return o.Headless ? HeadlessRunner.Run(run, signals) : WindowHost.Run(run, signals);
         }
         catch (Exception e)
         {

@@ -9,8 +9,8 @@ public sealed record ZinnetDeployment
     /// <summary>The local configuration server of tools/Hopstead.ConfigServer at its default port.</summary>
     public const string LocalServer = "http://127.0.0.1:8421";
 
-    public static readonly TimeSpan DefaultDownloadTimeout = TimeSpan.FromSeconds(15);
-    public const long DefaultMaxDownloadBytes = 8L * 1024 * 1024;
+    public static readonly TimeSpan DefaultDownloadTimeout = Hopstead.Engine.Net.HttpLimits.DefaultTimeout;
+    public const long DefaultMaxDownloadBytes = Hopstead.Engine.Net.HttpLimits.DefaultMaxBodyBytes;
 
     /// <summary>Base URL of the configuration server; "/{appKey}/config.json" follows it.</summary>
     public string ConfigServerUrl { get; init; } = LocalServer;

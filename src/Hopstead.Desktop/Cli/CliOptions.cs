@@ -16,6 +16,8 @@ internal sealed record CliOptions
     public bool Stats { get; init; }
     public bool Uncapped { get; init; }
     public bool PrintPrefs { get; init; }
+    public bool Realtime { get; init; }
+    public string? UiDumpPath { get; init; }
     public bool Help { get; init; }
 }
 

@@ -11,10 +11,10 @@ internal static class CommandLine
     public const int MaxSide = 16384;
 
     private static readonly string[] ValueFlags =
-        { "--data-dir", "--seconds", "--seed", "--input", "--screenshot", "--window", "--log" };
+        { "--data-dir", "--seconds", "--seed", "--input", "--screenshot", "--window", "--log", "--ui-dump" };
 
     private static readonly string[] SwitchFlags =
-        { "--headless", "--fixed-step", "--stats", "--uncapped", "--print-prefs", "--help" };
+        { "--headless", "--fixed-step", "--stats", "--uncapped", "--print-prefs", "--realtime", "--help" };
 
     public static CliParseResult Parse(IReadOnlyList<string> args)
     {
@@ -44,6 +44,7 @@ internal static class CommandLine
                     "--stats" => o with { Stats = true },
                     "--uncapped" => o with { Uncapped = true },
                     "--print-prefs" => o with { PrintPrefs = true },
+                    "--realtime" => o with { Realtime = true },
                     _ => o with { Help = true },
                 };
                 continue;
@@ -70,6 +71,7 @@ internal static class CommandLine
             if (error != null) return Fail(error);
             o = next;
         }
+        if (o.Realtime && !o.Headless) return Fail("--realtime goes with --headless (a window always runs on the wall clock)");
         return new CliParseResult(o, null);
     }
 
@@ -105,6 +107,7 @@ internal static class CommandLine
         {
             "--data-dir" => (o with { DataDir = value }, null),
             "--input" => (o with { InputFile = value }, null),
+            "--ui-dump" => (o with { UiDumpPath = value }, null),
             _ => (o with { LogFile = value }, null),
         };
     }

@@ -2,7 +2,7 @@ using Hopstead.Engine.Hosting;
 
 namespace Hopstead.Desktop.Hosting;
 
-/// <summary>--headless: the scene on the engine's headless host, fixed steps as fast as the machine goes.</summary>
+/// <summary>--headless: the scene on the engine's headless host, fixed steps as fast as the machine goes (or paced with --realtime).</summary>
 internal static class HeadlessRunner
 {
     public static int Run(RunSettings run, QuitSignals signals)
@@ -13,6 +13,7 @@ internal static class HeadlessRunner
         {
             DataDirectory = run.DataDir,
             RealHttp = true,
+            Realtime = o.Realtime,
             Log = run.Log,
             RethrowExceptions = false,
             Seed = run.Seed,
@@ -20,23 +21,17 @@ internal static class HeadlessRunner
             Height = o.WindowHeight ?? 720,
             WallClockStart = DateTime.Now,
         });
-        run.BuildScene(host.Scene);
         if (run.Script != null) host.Play(run.Script);
-
         var stats = new FrameStats();
-        double end = o.Seconds ?? double.PositiveInfinity;
-        var clock = host.Scene.Clock;
-        // A run with --seconds ends on the first frame at or after that game time.
-        while (!signals.Requested && !host.QuitRequested)
-        {
-            stats.BeginFrame();
-            host.Step();
-            stats.EndFrame();
-            if (clock.TimeAsDouble >= end - 1e-9) break;
-        }
-        if (signals.Requested) run.Log.Info("quit: signal");
-        host.SendQuit();
+        host.FrameBegun = stats.BeginFrame;
+        host.WorkDone = stats.EndFrame;
+        var dump = new UiDumpFile(o.UiDumpPath, host.Scene, run.Log);
+        host.ScreenshotTaken = _ => dump.Write();
+
+        int code = host.Run(run.BuildScene.Invoke, o.Seconds ?? double.PositiveInfinity, () => signals.Requested);
+        if (host.StartFailed) return code;
+        dump.Write();
         if (o.Stats) Console.Out.WriteLine(stats.Summary());
-        return 0;
+        return code;
     }
 }

@@ -1,10 +1,15 @@
 using System.Numerics;
 using Hopstead.Desktop.Rendering;
+using Hopstead.Engine;
+using Hopstead.Engine.UI;
 using Raylib_cs;
 
 namespace Hopstead.Desktop.Window;
 
-/// <summary>The F3 overlay: frames per second and the work of the last frame, refreshed four times a second.</summary>
+/// <summary>
+/// The F3 overlay: frames per second and the work of the last frame, refreshed four times a second, in
+/// the bottom-left corner (no screen uses it) at the UI's scale.
+/// </summary>
 internal sealed class StatsOverlay
 {
     private readonly char[] text = new char[64];
@@ -15,7 +20,7 @@ internal sealed class StatsOverlay
 
     public bool Visible { get; set; }
 
-    public void Draw(SceneRenderer renderer, double frameSeconds, double workMs)
+    public void Draw(SceneRenderer renderer, ScreenInfo screen, double frameSeconds, double workMs)
     {
         framesSinceRefresh++;
         msSinceRefresh += workMs;
@@ -33,11 +38,15 @@ internal sealed class StatsOverlay
         }
         if (!Visible || length == 0) return;
         var font = renderer.Fonts.Regular;
-        const float size = 20f;
+        float scale = UiMath.ScaleFactor(screen);
+        float size = MathF.Max(14f, 30f * scale);
+        float margin = MathF.Max(6f, 12f * scale), pad = size * 0.4f;
         float spacing = size * renderer.Fonts.SpacingPerPixel;
         var extent = renderer.Text.Measure(font, text.AsSpan(0, length), size, spacing);
-        Raylib.DrawRectangle(8, 8, (int)extent.X + 16, (int)extent.Y + 10, new Color(0, 0, 0, 160));
-        renderer.Text.Draw(font, text.AsSpan(0, length), new Vector2(16, 13), Vector2.Zero, 0f, size, spacing, Color.White);
+        float boxW = extent.X + 2 * pad, boxH = extent.Y + pad;
+        float top = screen.Height - margin - boxH;
+        Raylib.DrawRectangle((int)margin, (int)top, (int)boxW, (int)boxH, new Color(0, 0, 0, 160));
+        renderer.Text.Draw(font, text.AsSpan(0, length), new Vector2(margin + pad, top + pad * 0.5f), Vector2.Zero, 0f, size, spacing, Color.White);
     }
 
     private void Append(double value, string format, string suffix)

@@ -238,10 +238,28 @@ public sealed partial class Scene
 
     public void SendApplicationQuit() => ForEachLive(b => b.OnApplicationQuit(), "OnApplicationQuit");
 
-    /// <summary>Logs an exception from game code, or rethrows it when <see cref="RethrowExceptions"/> is set.</summary>
+    /// <summary>Exceptions from game code since the scene began (logged ones; rethrown ones are not counted).</summary>
+    public int ExceptionCount { get; private set; }
+
+    /// <summary>The first of them, as "where: type: message", or null.</summary>
+    public string? FirstException { get; private set; }
+
+    private readonly HashSet<string> reportedPlaces = new(StringComparer.Ordinal);
+    private const int MaxReportedPlaces = 256;
+
+    /// <summary>
+    /// Logs an exception from game code with its stack, once per place (the caller and the throwing
+    /// method), or rethrows it when <see cref="RethrowExceptions"/> is set.
+    /// </summary>
     public void ReportException(Exception e, string where)
     {
         if (RethrowExceptions) throw new InvalidOperationException($"Exception in {where}: {e.Message}", e);
+        ExceptionCount++;
+        FirstException ??= $"{where}: {e.GetType().FullName}: {e.Message}";
+        // A fault in an update would otherwise log its stack sixty times a second.
+        string place = where + "|" + e.GetType().FullName + "|" + e.TargetSite;
+        if (reportedPlaces.Contains(place) || reportedPlaces.Count >= MaxReportedPlaces) return;
+        reportedPlaces.Add(place);
         Log.Error($"Exception in {where}: {e}");
     }
 

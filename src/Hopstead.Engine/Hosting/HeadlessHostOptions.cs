@@ -6,7 +6,7 @@ namespace Hopstead.Engine.Hosting;
 public sealed class HeadlessHostOptions
 {
     /// <summary>Seconds each frame advances.</summary>
-    public double FixedStep { get; init; } = 1.0 / 60.0;
+    public double FixedStep { get; init; } = GameHost.FixedStep;
     public int Seed { get; init; } = 1;
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
@@ -20,12 +20,15 @@ public sealed class HeadlessHostOptions
     /// <summary>Use real HTTP (the program's headless mode); tests get a scripted fake by default.</summary>
     public bool RealHttp { get; init; }
 
+    /// <summary>Pace the fixed steps to the wall clock, which is then the machine's (the program's --realtime).</summary>
+    public bool Realtime { get; init; }
+
     /// <summary>The log; a memory log when null.</summary>
     public ILog? Log { get; init; }
 
     /// <summary>Rethrow exceptions from game code so tests fail loudly.</summary>
     public bool RethrowExceptions { get; init; } = true;
 
-    public TimeSpan HttpTimeout { get; init; } = TimeSpan.FromSeconds(15);
-    public long HttpMaxBodyBytes { get; init; } = 8L * 1024 * 1024;
+    /// <summary>Opens a checked URL; xdg-open when null. Tests pass a recorder.</summary>
+    public Func<string, bool>? UrlLauncher { get; init; }
 }

@@ -4,16 +4,20 @@ using Hopstead.Engine.Input;
 
 namespace Hopstead.Engine.Hosting;
 
-public enum ScriptVerb { Key, Drag, Click, FocusLost, FocusBack, Screenshot, Quit, Wheel }
+public enum ScriptVerb { Key, Drag, Click, Ui, FocusLost, FocusBack, Screenshot, Quit, Wheel }
 
 /// <summary>One line of an input script. Points are fractions of the window, y down.</summary>
 public sealed record ScriptEvent(int Line, double Time, ScriptVerb Verb, Key Key = Key.None,
-    Vector2 From = default, Vector2 To = default, double Seconds = 0, string Path = "",
-    PointerButton Button = PointerButton.Left, float Steps = 0f);
+    Vector2 From = default, Vector2 To = default, double Seconds = 0, string Path = "", string Name = "",
+    PointerButton Button = PointerButton.Left, float Steps = 0f)
+{
+    /// <summary>True for the verbs that use the pointer: one such gesture at a time.</summary>
+    public bool IsPointer => Verb is ScriptVerb.Click or ScriptVerb.Drag or ScriptVerb.Ui;
+}
 
 /// <summary>
 /// An input script: one event per line, "TIME VERB ARGS", TIME in seconds of game time, '#' starts a
-/// comment. Verbs: key NAME, drag X0 Y0 X1 Y1 [SECONDS] [left|right|middle], click X Y, wheel STEPS,
+/// comment. Verbs: key NAME, drag X0 Y0 X1 Y1 [SECONDS] [left|right|middle], click X Y, ui NAME, wheel STEPS,
 /// focus lost, focus back, screenshot PATH, quit.
 /// </summary>
 public sealed class InputScript
@@ -91,6 +95,10 @@ public sealed class InputScript
                     return null;
                 }
                 return new ScriptEvent(line, time, ScriptVerb.Wheel, Steps: (float)steps);
+            case "ui":
+                // The rest of the line is the name: element names may hold spaces ("hero 1").
+                if (args < 1) { error = "ui takes a UI element name"; return null; }
+                return new ScriptEvent(line, time, ScriptVerb.Ui, Name: string.Join(' ', p, 2, args));
             case "focus":
                 if (args == 1 && p[2].Equals("lost", StringComparison.OrdinalIgnoreCase)) return new ScriptEvent(line, time, ScriptVerb.FocusLost);
                 if (args == 1 && p[2].Equals("back", StringComparison.OrdinalIgnoreCase)) return new ScriptEvent(line, time, ScriptVerb.FocusBack);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopstead.Engine.Input;
+using Hopstead.Engine.UI;
 
 namespace Hopstead.Engine.Hosting;
 
@@ -7,28 +8,27 @@ namespace Hopstead.Engine.Hosting;
 /// Plays an input script into a scene's input, frame by frame. An event at time t applies to the
 /// first frame that starts at or after t. A click is down for one frame and up the next; a drag
 /// goes down at its start, moves over its seconds while held, reaches its end held and releases
-/// on the frame after.
+/// on the frame after. Pointer gestures wait for the one before them; other verbs apply on time.
 /// </summary>
 public sealed class InputScriptPlayer
 {
-    private readonly List<ScriptEvent> events;
+    private readonly ScriptQueue pointerEvents = new();
+    private readonly ScriptQueue otherEvents = new();
     private ScriptEvent? activeDrag;
     private bool releaseNext;
     private Vector2 releaseAt;
     private PointerButton releaseButton;
 
-    public InputScriptPlayer(InputScript script) => events = script.Events.ToList();
+    public InputScriptPlayer(InputScript script)
+    {
+        foreach (var e in script.Events) Add(e);
+    }
 
     /// <summary>True while events or a gesture remain.</summary>
-    public bool Busy => events.Count > 0 || activeDrag != null || releaseNext;
+    public bool Busy => pointerEvents.Count > 0 || otherEvents.Count > 0 || activeDrag != null || releaseNext;
 
     /// <summary>Adds an event at run time (tests inject input this way).</summary>
-    public void Add(ScriptEvent e)
-    {
-        int i = events.Count;
-        while (i > 0 && events[i - 1].Time > e.Time) i--;
-        events.Insert(i, e);
-    }
+    public void Add(ScriptEvent e) => (e.IsPointer ? pointerEvents : otherEvents).Add(e);
 
     /// <summary>Applies what is due at the start of a frame, after <see cref="InputState.BeginFrame"/>.</summary>
     public void Apply(Scene scene, IScriptTarget target)
@@ -55,35 +55,46 @@ public sealed class InputScriptPlayer
                 releaseButton = d.Button;
             }
             else Press(input, d.Button, ToPixels(Vector2.Lerp(d.From, d.To, (float)Math.Max(0, t)), screen), true);
+            pointerBusy = true;
         }
 
-        // Keys and host verbs apply on time; a pointer gesture waits for the one before it to end.
-        for (int i = 0; i < events.Count && events[i].Time <= now;)
+        // In time order across both queues; the pointer queue stops at its first gesture that must wait.
+        while (true)
         {
-            var e = events[i];
-            bool pointer = e.Verb is ScriptVerb.Click or ScriptVerb.Drag;
-            if (pointer && (pointerBusy || activeDrag != null || releaseNext)) { i++; continue; }
-            events.RemoveAt(i);
-            switch (e.Verb)
-            {
-                case ScriptVerb.Key: input.TapKey(e.Key); break;
-                case ScriptVerb.Click:
-                    input.SetPointer(ToPixels(e.From, screen), true);
-                    releaseNext = true;
-                    releaseAt = e.From;
-                    releaseButton = PointerButton.Left;
-                    break;
-                case ScriptVerb.Drag:
-                    Press(input, e.Button, ToPixels(e.From, screen), true);
-                    activeDrag = e;
-                    break;
-                case ScriptVerb.Wheel: input.AddWheel(e.Steps); break;
-                case ScriptVerb.FocusLost: target.FocusChanged(false); break;
-                case ScriptVerb.FocusBack: target.FocusChanged(true); break;
-                case ScriptVerb.Screenshot: target.Screenshot(e.Path); break;
-                case ScriptVerb.Quit: target.Quit(); break;
-            }
+            bool pointerDue = !pointerBusy && pointerEvents.Count > 0 && pointerEvents.Peek().Time <= now;
+            bool otherDue = otherEvents.Count > 0 && otherEvents.Peek().Time <= now;
+            if (!pointerDue && !otherDue) break;
+            bool takePointer = pointerDue && (!otherDue || pointerEvents.Peek().Time < otherEvents.Peek().Time);
+            var e = takePointer ? pointerEvents.Dequeue() : otherEvents.Dequeue();
+            if (takePointer) pointerBusy = StartGesture(e, scene);
+            else ApplyOther(e, input, target);
         }
+    }
+
+    /// <summary>Starts a click, drag or named click; false when it found nothing to press.</summary>
+    private bool StartGesture(ScriptEvent e, Scene scene)
+    {
+        var input = scene.Input;
+        var at = e.From;
+        if (e.Verb == ScriptVerb.Ui)
+        {
+            if (UiElements.FindVisible(scene, e.Name) is not { } element)
+            {
+                scene.Log.Warning($"input: no visible UI element '{e.Name}'");
+                return false;
+            }
+            at = element.Centre;
+        }
+        var button = e.Verb == ScriptVerb.Drag ? e.Button : PointerButton.Left;
+        Press(input, button, ToPixels(at, scene.Screen), true);
+        if (e.Verb == ScriptVerb.Drag) activeDrag = e;
+        else
+        {
+            releaseNext = true;
+            releaseAt = at;
+            releaseButton = PointerButton.Left;
+        }
+        return true;
     }
 
     // The pointer moves to the point; only the gesture's button changes (the left one is the pointer itself).
@@ -92,6 +103,19 @@ public sealed class InputScriptPlayer
         if (button == PointerButton.Left) { input.SetPointer(at, down); return; }
         input.SetPointer(at, input.PointerHeld);
         input.SetButton(button, down);
+    }
+
+    private static void ApplyOther(ScriptEvent e, InputState input, IScriptTarget target)
+    {
+        switch (e.Verb)
+        {
+            case ScriptVerb.Key: input.TapKey(e.Key); break;
+            case ScriptVerb.Wheel: input.AddWheel(e.Steps); break;
+            case ScriptVerb.FocusLost: target.FocusChanged(false); break;
+            case ScriptVerb.FocusBack: target.FocusChanged(true); break;
+            case ScriptVerb.Screenshot: target.Screenshot(e.Path); break;
+            case ScriptVerb.Quit: target.Quit(); break;
+        }
     }
 
     /// <summary>A window fraction (y down) as a screen pixel (y up).</summary>

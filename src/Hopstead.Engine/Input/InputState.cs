@@ -104,6 +104,15 @@ public sealed class InputState
 
     private static bool Valid(PointerButton button) => button is PointerButton.Right or PointerButton.Middle;
 
+    /// <summary>Host: a pointer press and release that both fell within this frame (a quick click or a tap).</summary>
+    public void TapPointer(Vector2 position)
+    {
+        PointerPosition = position;
+        PointerDown = true;
+        PointerUp = true;
+        PointerHeld = false;
+    }
+
     /// <summary>Host: releases everything (focus lost), so nothing stays stuck.</summary>
     public void ReleaseAll()
     {

@@ -12,8 +12,6 @@ namespace Hopstead.Engine.Net;
 /// </summary>
 public sealed class HttpService : IHttp, IDisposable
 {
-    private static readonly TimeSpan FallbackTimeout = TimeSpan.FromSeconds(15);
-    private const long FallbackMaxBody = 8L * 1024 * 1024;
     private const int ChunkSize = 16 * 1024;
     private const int MaxRedirects = 5;
 
@@ -29,8 +27,8 @@ public sealed class HttpService : IHttp, IDisposable
     {
         this.mainThread = mainThread;
         this.log = log;
-        this.defaultTimeout = CheckTimeout(defaultTimeout, FallbackTimeout);
-        this.defaultMaxBodyBytes = CheckCap(defaultMaxBodyBytes, FallbackMaxBody);
+        this.defaultTimeout = CheckTimeout(defaultTimeout, HttpLimits.DefaultTimeout);
+        this.defaultMaxBodyBytes = CheckCap(defaultMaxBodyBytes, HttpLimits.DefaultMaxBodyBytes);
         var handler = new SocketsHttpHandler
         {
             // Off so the cap counts the bytes that arrive, not an inflated body.

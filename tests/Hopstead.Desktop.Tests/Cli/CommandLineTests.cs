@@ -26,6 +26,8 @@ public class CommandLineTests
         { "--stats", "stats", true },
         { "--uncapped", "uncapped", true },
         { "--print-prefs", "print-prefs", true },
+        { "--headless --realtime", "headless,realtime", "True True" },
+        { "--ui-dump ui.txt", "ui-dump", "ui.txt" },
         { "--help", "help", true },
         { "-h", "help", true },
         { "--headless --seconds 3 --data-dir D", "headless,seconds,data-dir", "True 3 D" },
@@ -58,6 +60,8 @@ public class CommandLineTests
         "stats" => o.Stats,
         "uncapped" => o.Uncapped,
         "print-prefs" => o.PrintPrefs,
+        "realtime" => o.Realtime,
+        "ui-dump" => o.UiDumpPath,
         "help" => o.Help,
         _ => throw new ArgumentException(what),
     };
@@ -91,6 +95,8 @@ public class CommandLineTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--headless --headless", "--headless is given twice")]
     [InlineData("--seed 1 --seed 2", "--seed is given twice")]
+    [InlineData("--realtime", "--realtime goes with --headless")]
+    [InlineData("--ui-dump", "--ui-dump needs a value")]
     public void Rejects_bad_flags_and_values_with_a_message(string line, string message)
     {
         var result = CommandLine.Parse(Split(line));

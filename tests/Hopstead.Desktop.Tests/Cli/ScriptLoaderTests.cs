@@ -39,4 +39,27 @@ public class ScriptLoaderTests
         Assert.Empty(errors);
         Assert.Equal(new[] { 0.5, 1.0, 2.0 }, script!.Events.Select(e => e.Time));
     }
+
+    [Theory]
+    [InlineData("device", "not a regular file")]
+    [InlineData("fifo", "not a regular file")]
+    [InlineData("folder", "not a regular file")]
+    [InlineData("oversized", "too large")]
+    public void Only_regular_files_within_the_cap_are_read(string kind, string message)
+    {
+        using var dir = new TempDir();
+        string path = kind switch
+        {
+            "device" => "/dev/zero",
+            "folder" => dir.Path,
+            _ => dir.File(kind),
+        };
+        if (kind == "fifo")
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", new[] { path })) mk.WaitForExit();
+        if (kind == "oversized")
+            using (var f = File.Create(path)) f.SetLength(ScriptLoader.MaxBytes + 1);
+        var errors = new List<string>();
+        Assert.Null(ScriptLoader.Load(path, errors));
+        Assert.Equal($"{path}: {message}", Assert.Single(errors));
+    }
 }

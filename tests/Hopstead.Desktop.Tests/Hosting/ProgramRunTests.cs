@@ -175,6 +175,37 @@ public class ProgramRunTests
     }
 
     [Fact]
+    public void A_device_as_the_input_script_exits_2_and_a_million_events_at_one_moment_run_through()
+    {
+        using var dir = new TempDir();
+        var r = HopsteadProgram.Run(new[] { "--headless", "--data-dir", dir.Path, "--input", "/dev/zero" });
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("/dev/zero: not a regular file", r.Stderr);
+
+        string script = dir.File("million.txt");
+        File.WriteAllText(script, string.Concat(Enumerable.Repeat("1 key Left\n", 1_000_000)));
+        r = HopsteadProgram.Run(new[] { "--headless", "--seconds", "3", "--data-dir", dir.Path, "--input", script, "--stats" });
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.StartsWith("stats: frames=180 ", r.Stdout);
+    }
+
+    [Fact]
+    public void Realtime_paces_a_headless_run_to_the_wall_clock_and_the_ui_dump_shows_the_hero_choice()
+    {
+        using var dir = new TempDir();
+        string dump = dir.File("ui.txt");
+        var watch = Stopwatch.StartNew();
+        var r = HopsteadProgram.Run(new[] { "--headless", "--realtime", "--seconds", "1.5", "--data-dir", dir.Path, "--ui-dump", dump });
+        watch.Stop();
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.True(watch.Elapsed >= TimeSpan.FromSeconds(1.45), $"a 1.5 s real-time run ended after {watch.Elapsed}");
+        var lines = File.ReadAllLines(dump);
+        Assert.Contains(lines, l => l.StartsWith("chooseHeroScreen\t\t0 0 1 1", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("label\tChoose your hero\t", StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.Equal(3, l.Split('\t').Length));
+    }
+
+    [Fact]
     public void Print_prefs_writes_the_store_sorted_with_odd_characters_escaped()
     {
         using var dir = new TempDir();
@@ -212,8 +243,9 @@ public class ProgramRunTests
     {
         var r = HopsteadProgram.Run(new[] { "--help" });
         Assert.Equal(0, r.ExitCode);
+        Assert.EndsWith("\n", r.Stdout);
         foreach (var flag in new[] { "--data-dir", "--headless", "--fixed-step", "--seconds", "--seed", "--input", "--screenshot",
-                     "--window", "--log", "--stats", "--uncapped", "--print-prefs", "--help" })
+                     "--window", "--log", "--stats", "--uncapped", "--print-prefs", "--realtime", "--ui-dump", "--help" })
             Assert.Contains(flag, r.Stdout);
     }
 

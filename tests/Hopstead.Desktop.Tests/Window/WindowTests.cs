@@ -133,10 +133,12 @@ public class WindowTests : IClassFixture<PickAndHopRun>
         Assert.True(b.Width * b.Height > W * H, $"fullscreen is {b.Width}x{b.Height}, no bigger than the window");
         Assert.Equal($"{W}x{H}", File.ReadAllText(dir.File(WindowSizeFile.FileName)).Trim());
 
-        // The overlay's dark box sits in the top-left corner, where the hero choice alone shows the dimmed sea.
-        var corner = new Vector4(10, 10, 60, 16);
-        Assert.Equal(0, Count(plain, corner, Dark));
-        Assert.True(Count(b, corner, Dark) > 200, "no overlay in the top-left corner");
+        // The overlay's dark box sits in the bottom-left corner, where the hero choice alone shows the dimmed sea,
+        // and at 1080p it is as tall as the UI's scale makes it (over 30 pixels).
+        Assert.Equal(0, Count(plain, new Vector4(20, plain.Height - 40, 60, 16), Dark));
+        Assert.True(Count(b, new Vector4(20, b.Height - 40, 60, 16), Dark) > 200, "no overlay in the bottom-left corner");
+        Assert.True(Count(b, new Vector4(20, b.Height - 50, 4, 36), Dark) >= 4 * 30, "the overlay does not scale with the UI");
+        Assert.Equal(0, Count(b, new Vector4(10, 10, 60, 16), Dark));
     }
 
     [WindowFact]

@@ -20,15 +20,17 @@ public class InputScriptTests
             2 focus lost
             2.5 focus back
             3 screenshot out/shot.png
+            3.5 ui hero  1
             4 quit
             """, errors);
         Assert.Empty(errors);
         Assert.NotNull(script);
-        Assert.Equal(new[] { ScriptVerb.Key, ScriptVerb.Click, ScriptVerb.Drag, ScriptVerb.FocusLost, ScriptVerb.FocusBack, ScriptVerb.Screenshot, ScriptVerb.Quit },
+        Assert.Equal(new[] { ScriptVerb.Key, ScriptVerb.Click, ScriptVerb.Drag, ScriptVerb.FocusLost, ScriptVerb.FocusBack, ScriptVerb.Screenshot, ScriptVerb.Ui, ScriptVerb.Quit },
             script!.Events.Select(e => e.Verb));
         Assert.Equal(Key.Left, script.Events[0].Key);
         Assert.Equal(0.4, script.Events[2].Seconds, 6);
         Assert.Equal("out/shot.png", script.Events[5].Path);
+        Assert.Equal("hero 1", script.Events[6].Name);
     }
 
     [Theory]
@@ -41,6 +43,7 @@ public class InputScriptTests
     [InlineData("1 focus sideways", "line 1: focus takes")]
     [InlineData("1 jump", "line 1: unknown verb 'jump'")]
     [InlineData("1", "line 1: a verb is missing")]
+    [InlineData("1 ui", "line 1: ui takes a UI element name")]
     [InlineData("# fine\n2 key A\n3 quit now", "line 3: quit takes no arguments")]
     public void BadLinesAreReportedWithTheirNumber(string text, string expected)
     {
@@ -66,6 +69,20 @@ public class InputScriptTests
         Assert.Contains("4 down (0,0)", seen);
         Assert.Contains("6 held (1000,500)", seen);
         Assert.Contains("7 up (1000,500)", seen);
+    }
+
+    [Fact]
+    public void Keys_stay_on_time_while_many_clicks_at_one_moment_wait_their_turn()
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { FixedStep = 0.1, Width = 1000, Height = 500 });
+        var seen = new List<string>();
+        host.Scene.CreateObject("probe").AddComponent(new InputProbe(seen));
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < 50_000; i++) text.Append("0 click 0.5 0.5\n");
+        text.Append("0.2 key Up\n");
+        host.Play(InputScript.Parse(text.ToString(), new List<string>())!);
+        host.Step(6);
+        Assert.Equal(new[] { "1 down (500,250)", "2 up (500,250)", "3 key Up", "3 down (500,250)", "4 up (500,250)", "5 down (500,250)", "6 up (500,250)" }, seen);
     }
 
     private sealed class InputProbe(List<string> seen) : Behaviour

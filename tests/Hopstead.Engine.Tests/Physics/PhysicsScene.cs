@@ -1,9 +1,7 @@
 using System.Numerics;
-using Hopstead.Engine.Audio;
-using Hopstead.Engine.Net;
+using Hopstead.Engine.Hosting;
 using Hopstead.Engine.Physics;
 using Hopstead.Engine.Platform;
-using Hopstead.Engine.Storage;
 
 namespace Hopstead.Engine.Tests.Physics;
 
@@ -12,28 +10,10 @@ internal sealed class PhysicsScene
 {
     public const int Water = 4, Grass = 6, Field = 7, Ground = 8, Rock = 10;
 
-    public Scene Scene { get; }
-    public MemoryLog Log { get; } = new();
+    public HeadlessHost Host { get; } = new();
+    public Scene Scene => Host.Scene;
+    public MemoryLog Log => Host.MemoryLog!;
     public PhysicsWorld Physics => Scene.Physics;
-
-    public PhysicsScene()
-    {
-        var mainThread = new MainThreadQueue();
-        Scene = new Scene(new ScenePlatform
-        {
-            Log = Log,
-            Random = new SeededRandom(1),
-            WallClock = new ManualWallClock(),
-            Prefs = new MemoryPreferenceStore(Log),
-            Http = new FakeHttp(mainThread),
-            Audio = new RecordingAudioBackend(),
-            Application = new HostApplication(Path.Combine(Path.GetTempPath(), "hopstead-physics-tests"), Log),
-            MainThread = mainThread,
-        })
-        {
-            RethrowExceptions = true,
-        };
-    }
 
     public static int Mask(params int[] layers)
     {
@@ -60,7 +40,7 @@ internal sealed class PhysicsScene
     public string? DownHit(float x, float z, int mask) =>
         Physics.RaycastDown(new Vector3(x, 0f, z), mask, out var hit) ? hit.Object.Name : null;
 
-    public void Step() => Scene.Step(1 / 60.0);
+    public void Step() => Host.Step();
 
     public static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Xunit.Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");

@@ -43,17 +43,15 @@ public class ControlTests
         {
             case "press and release over it": f.Click(90, 30); break;
             case "press and release within one frame":
-                f.Scene.Input.BeginFrame();
-                f.Scene.Input.SetPointer(f.Px(0, 0), true);
-                f.Scene.Input.SetPointer(f.Px(0, 0), false);
-                f.Scene.Step(1 / 60.0);
+                f.Host.Step(input => input.TapPointer(f.Px(0, 0)));
                 break;
             case "release and press again within one frame, then release":
                 f.Pointer(0, 0, true);
-                f.Scene.Input.BeginFrame();
-                f.Scene.Input.SetPointer(f.Px(0, 0), false);
-                f.Scene.Input.SetPointer(f.Px(0, 0), true);
-                f.Scene.Step(1 / 60.0);
+                f.Host.Step(input =>
+                {
+                    input.SetPointer(f.Px(0, 0), false);
+                    input.SetPointer(f.Px(0, 0), true);
+                });
                 f.Pointer(0, 0, false);
                 break;
             case "press, wander off, come back, release":

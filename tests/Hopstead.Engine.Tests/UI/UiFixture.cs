@@ -1,8 +1,6 @@
 using System.Numerics;
-using Hopstead.Engine.Audio;
-using Hopstead.Engine.Net;
+using Hopstead.Engine.Hosting;
 using Hopstead.Engine.Platform;
-using Hopstead.Engine.Storage;
 using Hopstead.Engine.UI;
 
 namespace Hopstead.Engine.Tests.UI;
@@ -10,28 +8,12 @@ namespace Hopstead.Engine.Tests.UI;
 /// <summary>A scene with a window of a given size, and helpers to build UI and drive the pointer in canvas units.</summary>
 internal sealed class UiFixture
 {
-    public Scene Scene { get; }
-    public MemoryLog Log { get; } = new();
+    public HeadlessHost Host { get; }
+    public Scene Scene => Host.Scene;
+    public MemoryLog Log => Host.MemoryLog!;
 
-    public UiFixture(int width = 1920, int height = 1080, bool rethrow = true)
-    {
-        var mainThread = new MainThreadQueue();
-        Scene = new Scene(new ScenePlatform
-        {
-            Log = Log,
-            Random = new SeededRandom(1),
-            WallClock = new ManualWallClock(),
-            Prefs = new MemoryPreferenceStore(),
-            Http = new FakeHttp(mainThread),
-            Audio = new RecordingAudioBackend(),
-            Application = new HostApplication(Path.GetTempPath(), Log, _ => false, _ => null),
-            MainThread = mainThread,
-        })
-        {
-            RethrowExceptions = rethrow,
-        };
-        Scene.Screen.Resize(width, height);
-    }
+    public UiFixture(int width = 1920, int height = 1080, bool rethrow = true) =>
+        Host = new HeadlessHost(new HeadlessHostOptions { Width = width, Height = height, RethrowExceptions = rethrow, UrlLauncher = _ => false });
 
     public UiSystem Ui => Scene.Ui;
 
@@ -80,9 +62,7 @@ internal sealed class UiFixture
     /// <summary>One frame with the pointer at a canvas point, down or up.</summary>
     public void Pointer(float x, float y, bool down)
     {
-        Scene.Input.BeginFrame();
-        Scene.Input.SetPointer(Px(x, y), down);
-        Scene.Step(1 / 60.0);
+        Host.Step(input => input.SetPointer(Px(x, y), down));
     }
 
     public void Click(float x, float y)

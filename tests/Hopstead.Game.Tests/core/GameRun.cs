@@ -63,14 +63,7 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>One frame whose input is fed directly (pointer and keys in the same frame).</summary>
-    public void Frame(Action<InputState> feed)
-    {
-        var input = Host.Scene.Input;
-        input.BeginFrame();
-        feed(input);
-        Host.Scene.Step(Host.Options.FixedStep);
-        Host.WallClock.Advance(TimeSpan.FromSeconds(Host.Scene.Clock.DeltaTime));
-    }
+    public void Frame(Action<InputState> feed) => Host.Step(feed);
 
     public int SaveLines() => Log.Lines.Count(l => l.Message.StartsWith("Saving game state: ", StringComparison.Ordinal));
 

@@ -1,8 +1,6 @@
 using Hopstead.Engine;
-using Hopstead.Engine.Audio;
-using Hopstead.Engine.Net;
+using Hopstead.Engine.Hosting;
 using Hopstead.Engine.Platform;
-using Hopstead.Engine.Storage;
 using Xunit;
 using zinnet;
 using Z = zinnet.Zinnet;
@@ -30,20 +28,10 @@ public sealed class GdprWindowTests
     [InlineData(1, new[] { "OnDialogButton Pressed: 1" }, false)]
     public void The_notice_opens_the_privacy_policy_only_from_its_first_button(int? press, string[] lines, bool opened)
     {
-        var log = new MemoryLog();
         var launched = new List<string>();
-        var mainThread = new MainThreadQueue();
-        var scene = new Scene(new ScenePlatform
-        {
-            Log = log,
-            Random = new SeededRandom(1),
-            WallClock = new ManualWallClock(),
-            Prefs = new MemoryPreferenceStore(),
-            Http = new FakeHttp(mainThread),
-            Audio = new RecordingAudioBackend(),
-            Application = new HostApplication(Path.GetTempPath(), log, url => { launched.Add(url); return true; }),
-            MainThread = mainThread,
-        });
+        using var host = new HeadlessHost(new HeadlessHostOptions { UrlLauncher = url => { launched.Add(url); return true; } });
+        var log = host.MemoryLog!;
+        var scene = host.Scene;
         ZinnetSettings.Deployment = new ZinnetDeployment { PrivacyPolicyUrl = "https://policy.test/privacy" };
         Z.UseScene(scene);
         var dialogs = press is { } p ? new PressingDialogs(p) : null;

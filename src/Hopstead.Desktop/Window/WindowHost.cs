@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using Hopstead.Desktop.Audio;
+using Hopstead.Desktop.Cli;
+using Hopstead.Desktop.Hosting;
+using Hopstead.Desktop.Rendering;
+using Hopstead.Engine.Hosting;
+using Hopstead.Engine.Input;
+using Hopstead.Engine.Platform;
+using Hopstead.Engine.Storage;
+using Raylib_cs;
+
+namespace Hopstead.Desktop.Window;
+
+/// <summary>
+/// The window host: polls the mouse, keys, size and focus, draws with the scene renderer and runs on
+/// the real clock (or fixed steps). Everything else is the engine's host loop.
+/// </summary>
+internal sealed class WindowHost : GameHost
+{
+    /// <summary>How long audio may take to shut down once the save is committed.</summary>
+    public static readonly TimeSpan AudioShutdownDeadline = TimeSpan.FromSeconds(2);
+
+    private readonly RunSettings run;
+    private readonly RaylibAudioBackend audio;
+    private readonly SceneRenderer renderer;
+    private readonly WindowInput input = new();
+    private readonly StatsOverlay overlay = new();
+    private readonly List<string> pendingShots = new();
+    private readonly UiDumpFile dump;
+    private long last = Stopwatch.GetTimestamp();
+    private double realDelta;
+    private bool windowFocus = true;
+    private int frameRate = int.MinValue;
+
+    public FrameStats Stats { get; } = new();
+    public (int Width, int Height) Windowed { get; private set; }
+
+    private WindowHost(RunSettings run, RaylibAudioBackend audio) : base(new HostSetup
+    {
+        Log = run.Log,
+        WallClock = new SystemWallClock(),
+        Prefs = new SqlitePreferenceStore(run.DataDir, run.Log),
+        Audio = audio,
+        DataDirectory = run.DataDir,
+        Seed = run.Seed,
+        Width = Raylib.GetScreenWidth(),
+        Height = Raylib.GetScreenHeight(),
+        RealHttp = true,
+    })
+    {
+        this.run = run;
+        this.audio = audio;
+        renderer = new SceneRenderer(run.Log);
+        dump = new UiDumpFile(run.Options.UiDumpPath, Scene, run.Log);
+        Windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FrameBegun = Stats.BeginFrame;
+        WorkDone = Stats.EndFrame;
+    }
+
+    public static int Run(RunSettings run, QuitSignals signals)
+    {
+        var o = run.Options;
+        var log = run.Log;
+        RaylibLog.Install(log);
+
+        var (width, height) = o.WindowWidth is { } w && o.WindowHeight is { } h ? (w, h) : WindowSizeFile.Read(run.DataDir, log);
+        // Always run: a minimised window keeps its loop, so focus loss is handled and nothing freezes.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(width, height, "Hopstead");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("window: could not open a window with OpenGL 3.3 (is a GPU driver or Mesa installed?)");
+            return ExitCodes.Failure;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
+        MouseButtonEdges.Install(log);
+
+        var audio = new RaylibAudioBackend(log);
+        int code;
+        using (var host = new WindowHost(run, audio))
+        {
+            try
+            {
+                if (run.Script != null) host.Play(run.Script);
+                code = host.Run(run.BuildScene.Invoke, o.Seconds ?? double.PositiveInfinity, () => signals.Requested);
+                if (!host.StartFailed)
+                {
+                    host.dump.Write();
+                    if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                        host.Windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    WindowSizeFile.Write(run.DataDir, host.Windowed.Width, host.Windowed.Height, log);
+                    if (o.Stats) Console.Out.WriteLine(host.Stats.Summary());
+                }
+            }
+            finally
+            {
+                host.renderer.Dispose();
+                Raylib.CloseWindow();
+            }
+        }
+        // The save is committed by now; audio gets a deadline, since closing the device can hang in native code.
+        if (!Deadline.Run(audio.Dispose, AudioShutdownDeadline))
+            log.Warning($"audio: shutdown did not finish within {AudioShutdownDeadline.TotalSeconds:0} s; leaving without it");
+        return code;
+    }
+
+    protected override double NextDelta()
+    {
+        long now = Stopwatch.GetTimestamp();
+        realDelta = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+        last = now;
+        return run.Options.FixedStep ? FixedStep : realDelta;
+    }
+
+    protected override string? CloseReason() => Raylib.WindowShouldClose() ? "window closed" : null;
+
+    protected override void Poll(InputState state)
+    {
+        // Minimised or another window focused is a loss of focus, handled before anything can freeze;
+        // only changes count, so a scripted focus change is not undone by a window that did not change.
+        bool focus = !Raylib.IsWindowMinimized() && Raylib.IsWindowFocused();
+        if (focus != windowFocus)
+        {
+            windowFocus = focus;
+            FocusChanged(focus);
+        }
+        input.Feed(Scene);
+        Scene.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    protected override void HostKeys(InputState i)
+    {
+        bool alt = i.KeyHeld(Key.LeftAlt) || i.KeyHeld(Key.RightAlt);
+        if (i.KeyPressed(Key.F11) || (alt && i.KeyPressed(Key.Enter))) ToggleFullscreen();
+        if (i.KeyPressed(Key.F3)) overlay.Visible = !overlay.Visible;
+        int want = run.Options.Uncapped ? 0 : Math.Max(0, Application.TargetFrameRate);
+        if (want != frameRate) Raylib.SetTargetFPS(frameRate = want);
+    }
+
+    protected override void Present(bool ending)
+    {
+        Raylib.BeginDrawing();
+        if (!Raylib.IsWindowMinimized() || ending) renderer.Draw(Scene);
+        overlay.Draw(renderer, Scene.Screen, realDelta, Stats.LastMs);
+        foreach (var shot in pendingShots) ScreenCapture.Save(shot, Log);
+        pendingShots.Clear();
+        if (ending && run.Options.ScreenshotPath != null) ScreenCapture.Save(run.Options.ScreenshotPath, Log);
+        Rlgl.DrawRenderBatchActive();
+        OnWorkDone(); // the frame's work, not the wait for the next one
+        Raylib.EndDrawing();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            Windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    public override void Screenshot(string path)
+    {
+        pendingShots.Add(path);
+        dump.Write();
+    }
+}
