@@ -31,5 +31,6 @@ internal static class HelpText
 
         Keys in the window: F3 frame-rate overlay, F11 or Alt+Enter fullscreen.
         Mouse: left drag hops (or pans from the water), right or middle drag looks around, the wheel zooms.
+
         """;
 }

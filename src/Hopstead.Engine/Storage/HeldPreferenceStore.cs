@@ -20,6 +20,9 @@ public sealed class HeldPreferenceStore : IPreferenceStore
         Held = held;
     }
 
+    /// <summary>The store behind this one.</summary>
+    public IPreferenceStore Inner => inner;
+
     /// <summary>True while writes wait in memory for <see cref="Commit"/> or <see cref="Discard"/>.</summary>
     public bool Held { get; private set; }
 

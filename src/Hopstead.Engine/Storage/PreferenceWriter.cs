@@ -59,6 +59,9 @@ internal sealed class PreferenceWriter
 
     public PreferenceWriteProblem Problem => problem;
 
+    /// <summary>True while the last attempt found the file locked by another program (before the notice shows too).</summary>
+    public bool Busy => logged == PreferenceWriteProblem.InUse;
+
     /// <summary>The message of the last failed write, for the quit log.</summary>
     public string LastFailure => lastFailure;
 

@@ -19,6 +19,9 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     /// <summary>How long the quit path waits for the writer: a few seconds, then it leaves what is left.</summary>
     public static readonly TimeSpan QuitDrainTime = TimeSpan.FromSeconds(3);
 
+    /// <summary>How long a quit waits on top when only another program's lock keeps the run's values off the disk.</summary>
+    public static readonly TimeSpan LockedQuitWait = TimeSpan.FromSeconds(60);
+
     private const int MaxLoggedWarnings = 20;
     private static readonly TimeSpan StartBusyWait = TimeSpan.FromSeconds(5);
 
@@ -110,6 +113,12 @@ public sealed class SqlitePreferenceStore : PreferenceStore
             return false;
         }
         if (writer.Drain(timeout, out int left)) return true;
+        // A lock held by another program ends by itself: waiting for it keeps the run's progress.
+        if (writer.Busy)
+        {
+            logger.Warning($"Preferences: {FilePath} is held by another program; waiting up to {LockedQuitWait.TotalSeconds:0} s more to write {left} changes");
+            if (writer.Drain(LockedQuitWait, out left)) return true;
+        }
         drainFailed = true;
         logger.Error($"Preferences: {left} changes could not be written to {FilePath} in time ({(writer.LastFailure.Length > 0 ? writer.LastFailure : "the disk was slow")}): {writer.DescribeUnwritten()}");
         return false;

@@ -26,7 +26,7 @@ public sealed class SaveProblemTests
         using (var run = new GameRun(folder.Path))
         {
             run.StartPlaying();
-            var store = (SqlitePreferenceStore)run.Host.Prefs;
+            var store = (SqlitePreferenceStore)((HeldPreferenceStore)run.Host.Prefs).Inner;
             Assert.True(store.Drain(TimeSpan.FromSeconds(10)));
             var notice = run.Gui.Object.GetComponentInChildren<SaveProblemNotice>(true)!;
             Assert.Null(notice.Shown);
