@@ -218,7 +218,7 @@ public static class GameScene
             if (b?.HeroId is not int id || data.Content.Characters.Find(id) is not { } c) continue;
             var look = LookOf(c);
             list.Add(new HeroChoice(id, Title(c.HeroName), new HeroSwatch(Hex(look.Body), Hex(look.Head), Hex(look.Arms), Hex(look.Legs),
-                look.Hat is null ? null : Hex(look.Hat))));
+                look.Hat is null ? null : Hex(look.Hat))) { Model = look, Shape = data.Palette.Hero });
         }
         return list;
     }

@@ -5,6 +5,7 @@ using Hopstead.Engine.Audio;
 using Hopstead.Engine.Mathematics;
 using Hopstead.Engine.UI;
 using Hopstead.Game.Content;
+using Hopstead.Game.Models;
 using Hopstead.Game.UI;
 
 namespace Hopstead.Game.SceneSetup;
@@ -109,7 +110,8 @@ internal static class ScreensBuilder
             float x = (i - (heroes.Count - 1) / 2f) * spacing;
             var card = Box(scene, screen.Transform, $"hero {h.Id}", new Vector2(0.5f, 0.5f), new Vector2(x, -40), new Vector2(400, 560), Panel);
             card.AddComponent<Button>();
-            Figure(scene, card.Transform, h.Look);
+            if (h.Model is { } model) HeroView(scene, card.Transform, model, h.Shape, i);
+            else Figure(scene, card.Transform, h.Look);
             Label(scene, card.Transform, h.Name, 44, Ink, new Vector2(0, -100), new Vector2(380, 70));
             var pick = Box(scene, card.Transform, "pick", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(260, 84), Accent, raycast: false);
             Label(scene, pick.Transform, "Play!", 44, Color.White);
@@ -124,6 +126,28 @@ internal static class ScreensBuilder
             card.AddComponent<ChooseHeroButton>().HeroId = h.Id;
         }
         return screen;
+    }
+
+    /// <summary>The real 3D hero on its card, turning slowly, lit by the island's sun.</summary>
+    private static void HeroView(Scene scene, Transform card, HeroLook look, HeroShape? shape, int index)
+    {
+        var o = scene.CreateObject("heroView", card);
+        o.Layer = 5;
+        var rt = o.AddComponent<RectTransform>();
+        rt.AnchoredPosition = new Vector2(0, 105);
+        rt.SizeDelta = new Vector2(360, 340);
+        var view = o.AddComponent<ModelView>();
+        float height = (shape ?? new HeroShape()).Height;
+        view.LookAtOffset = new Vector3(0f, height * 0.55f, 0f);
+        view.CameraOffset = new Vector3(0f, height * 0.95f, height * 2.4f);
+        view.FieldOfView = 30f;
+        // The island's sun, turned to come from over the viewer's shoulder so the face is lit.
+        view.LightDirection = new Vector3(0.45f, -0.6f, -0.65f);
+        var turntable = scene.CreateObject("turntable", o.Transform);
+        var turn = turntable.AddComponent<ModelTurntable>();
+        turn.StartAngle = -25f + 25f * index;
+        HeroModel.Build(scene, look, turntable.Transform, shape);
+        view.Target = turntable.Transform;
     }
 
     /// <summary>A flat picture of the hero in its colours: legs, body, arms, head.</summary>
@@ -187,6 +211,11 @@ internal static class ScreensBuilder
 }
 
 /// <summary>What the hero choice shows of one hero.</summary>
-internal sealed record HeroChoice(int Id, string Name, HeroSwatch Look);
+internal sealed record HeroChoice(int Id, string Name, HeroSwatch Look)
+{
+    /// <summary>The hero's look for its 3D figure on the card; without it the card shows a flat figure.</summary>
+    public HeroLook? Model { get; init; }
+    public HeroShape? Shape { get; init; }
+}
 
 internal sealed record HeroSwatch(Color Body, Color Head, Color Arms, Color Legs, Color? Hat);
