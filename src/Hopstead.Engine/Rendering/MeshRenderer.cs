@@ -36,4 +36,6 @@ public sealed class MeshRenderer : Component
     }
 
     protected internal override void OnDisable() => Scene.Registry<MeshRenderer>().Remove(this);
+
+    protected internal override Component? Copy(CopyMap map) => new MeshRenderer(Mesh, Material);
 }

@@ -73,4 +73,9 @@ public sealed class WorldIcon : Component
 
     protected internal override void OnEnable() => Scene.Registry<WorldIcon>().Add(this);
     protected internal override void OnDisable() => Scene.Registry<WorldIcon>().Remove(this);
+
+    protected internal override Component? Copy(CopyMap map) => new WorldIcon
+    {
+        Texture = Texture, Color = Color, Size = Size, Offset = Offset, Facing = Facing, FixedRotation = FixedRotation, AlwaysOnTop = AlwaysOnTop,
+    };
 }

@@ -16,4 +16,6 @@ public sealed class WorldLabel : Component
 
     protected internal override void OnEnable() => Scene.Registry<WorldLabel>().Add(this);
     protected internal override void OnDisable() => Scene.Registry<WorldLabel>().Remove(this);
+
+    protected internal override Component? Copy(CopyMap map) => new WorldLabel { Text = Text, Color = Color, Size = Size, Outline = Outline };
 }

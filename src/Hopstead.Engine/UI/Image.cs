@@ -67,4 +67,10 @@ public sealed class Image : Graphic
         min += (size - fitted) * 0.5f;
         size = fitted;
     }
+
+    protected internal override Component? Copy(CopyMap map) => CopyGraphic(new Image
+    {
+        Shape = Shape, Texture = Texture, Roundness = Roundness, Outline = Outline, FillAmount = FillAmount, FillMethod = FillMethod,
+        PreserveAspect = PreserveAspect, AspectRatio = AspectRatio,
+    });
 }

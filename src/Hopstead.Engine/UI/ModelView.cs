@@ -106,4 +106,10 @@ public sealed class ModelView : Graphic
             if (results is null || child.ActiveInHierarchy) MarkRenderers(child, results);
         }
     }
+
+    protected internal override Component? Copy(CopyMap map) => CopyGraphic(new ModelView
+    {
+        Target = map.Of(Target), CameraOffset = CameraOffset, LookAtOffset = LookAtOffset, FieldOfView = FieldOfView, Light = Light,
+        LightDirection = LightDirection, Ambient = Ambient, Background = Background, Supersample = Supersample,
+    });
 }

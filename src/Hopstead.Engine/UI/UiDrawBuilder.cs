@@ -72,6 +72,24 @@ internal static class UiDrawBuilder
         cmd.Clip = px.Clip(clip);
     }
 
+    /// <summary>A ring around the focused control, drawn over everything.</summary>
+    public static void EmitFocusRing(Selectable control, UiFocus focus, ScreenInfo screen, UiDrawList list)
+    {
+        var frame = UiFrame.Of(control.Transform);
+        var pad = new Vector2(focus.RingPadding);
+        var min = frame.Min - pad;
+        var size = frame.Size + pad * 2f;
+        if (size.X <= 0f || size.Y <= 0f) return;
+        var px = new PixelMap(screen);
+        ref var cmd = ref list.Add();
+        float scale = Place(ref cmd, frame, min, size, px);
+        var img = control.TargetImage ?? control.GetComponent<Image>();
+        cmd.Shape = UiShape.RoundedRectangle;
+        cmd.Roundness = img is { Shape: UiShape.RoundedRectangle } ? img.Roundness : 0.15f;
+        cmd.Color = focus.RingColor;
+        cmd.Outline = MathF.Max(1f, focus.RingThickness * scale);
+    }
+
     private static void EmitText(Text txt, in UiFrame frame, in UiClip clip, in PixelMap px, UiDrawList list)
     {
         var color = txt.DrawColor;

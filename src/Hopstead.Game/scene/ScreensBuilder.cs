@@ -36,11 +36,13 @@ internal static class ScreensBuilder
         return root;
     });
 
-    private static UICanvas Screen(Scene scene, SceneObject root, string name, ShowCanvasMode mode)
+    /// <summary>A screen; <paramref name="keys"/> says whether the keyboard reaches its controls and whether it takes the arrows.</summary>
+    private static UICanvas Screen(Scene scene, SceneObject root, string name, ShowCanvasMode mode, ScreenKeys keys = ScreenKeys.None)
     {
         var o = scene.CreateObject(name, root.Transform);
         o.Layer = 5;
         RectTransform.Of(o).StretchToParent();
+        if (keys != ScreenKeys.None) o.AddComponent<FocusGroup>().Modal = keys == ScreenKeys.Modal;
         var c = o.AddComponent<UICanvas>();
         c.CanvasName = name;
         c.ShowMode = mode;
@@ -96,7 +98,7 @@ internal static class ScreensBuilder
 
     private static UICanvas ChooseHero(Scene scene, SceneObject root, IReadOnlyList<HeroChoice> heroes)
     {
-        var screen = Screen(scene, root, "chooseHeroScreen", ShowCanvasMode.SingleSync);
+        var screen = Screen(scene, root, "chooseHeroScreen", ShowCanvasMode.SingleSync, ScreenKeys.Modal);
         var bg = Box(scene, screen.Transform, "backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Dim, UiShape.Rectangle);
         var title = Box(scene, screen.Transform, "title", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(900, 130), Panel);
         Label(scene, title.Transform, "Choose your hero", 64, Ink);
@@ -176,7 +178,7 @@ internal static class ScreensBuilder
     // The home bar: for now the options button, whose settings screen comes with the sound settings.
     private static UICanvas Home(Scene scene, SceneObject root)
     {
-        var screen = Screen(scene, root, "homeScreen", ShowCanvasMode.AlwaysVisible);
+        var screen = Screen(scene, root, "homeScreen", ShowCanvasMode.AlwaysVisible, ScreenKeys.TabOnly);
         var options = Box(scene, screen.Transform, "options", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(220, 90),
             new Color(0.12f, 0.16f, 0.22f, 0.55f), roundness: 0.5f);
         Label(scene, options.Transform, "Options", 40, Color.White);
@@ -186,7 +188,7 @@ internal static class ScreensBuilder
 
     private static UICanvas Exit(Scene scene, SceneObject root)
     {
-        var screen = Screen(scene, root, "exitScreen", ShowCanvasMode.Additive);
+        var screen = Screen(scene, root, "exitScreen", ShowCanvasMode.Additive, ScreenKeys.Modal);
         Box(scene, screen.Transform, "backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Dim, UiShape.Rectangle);
         var panel = Box(scene, screen.Transform, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 420), Panel);
         Label(scene, panel.Transform, "Leave the island?", 60, Ink, new Vector2(0, 90));
@@ -209,6 +211,9 @@ internal static class ScreensBuilder
         b.OnClick.AddListener(onClick);
     }
 }
+
+/// <summary>How the keyboard reaches a screen: not at all, by Tab only (the arrows stay the hero's), or fully (a modal screen).</summary>
+internal enum ScreenKeys { None, TabOnly, Modal }
 
 /// <summary>What the hero choice shows of one hero.</summary>
 internal sealed record HeroChoice(int Id, string Name, HeroSwatch Look)
