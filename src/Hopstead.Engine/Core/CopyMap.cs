@@ -33,7 +33,7 @@ public sealed class CopyMap
     internal Component? CopyOf(Component original, SceneObject target)
     {
         if (components.TryGetValue(original, out var done)) return done;
-        // A cycle of references between two components: the later one keeps the original until set again.
+        // A reference that closes a cycle (a component reaching itself) maps to null: set it after the copy.
         if (!copying.Add(original)) return null;
         var copy = original.Copy(this);
         copying.Remove(original);
