@@ -5,7 +5,9 @@ using Hopstead.Engine.Audio;
 using Hopstead.Engine.Mathematics;
 using Hopstead.Engine.UI;
 using Hopstead.Game.Content;
+using Hopstead.Engine.Imaging;
 using Hopstead.Game.Models;
+using Hopstead.Game.Models.Icons;
 using Hopstead.Game.UI;
 
 namespace Hopstead.Game.SceneSetup;
@@ -16,8 +18,6 @@ internal static class ScreensBuilder
     private static readonly Color Panel = Color.FromBytes(255, 248, 231);
     private static readonly Color Ink = Color.FromBytes(70, 52, 38);
     private static readonly Color Accent = Color.FromBytes(242, 142, 43);
-    private static readonly Color Gold = Color.FromBytes(255, 201, 40);
-    private static readonly Color Gem = Color.FromBytes(80, 200, 255);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.45f);
 
     public static Template Template(IReadOnlyList<HeroChoice> heroes) => new("screens", scene =>
@@ -27,10 +27,11 @@ internal static class ScreensBuilder
         root.AddComponent<Canvas>().SortOrder = 10;
         root.AddComponent<AudioSource>();
         var gui = root.AddComponent<GUIController>();
+        var icons = gui.icons = new GameIcons();
 
         gui.chooseHeroScreen = ChooseHero(scene, root, heroes);
-        (gui.coinsScreen, gui.coins) = Counter(scene, root, "coinsScreen", new Vector2(40, -40), Gold, UiShape.Ellipse);
-        (gui.diamondsScreen, gui.diamonds) = Counter(scene, root, "diamondsScreen", new Vector2(40, -150), Gem, UiShape.Diamond);
+        (gui.coinsScreen, gui.coins) = Counter(scene, root, "coinsScreen", new Vector2(40, -40), icons.Coin);
+        (gui.diamondsScreen, gui.diamonds) = Counter(scene, root, "diamondsScreen", new Vector2(40, -150), icons.Diamond);
         gui.homeScreen = Home(scene, root);
         gui.exitScreen = Exit(scene, root);
         return root;
@@ -165,11 +166,13 @@ internal static class ScreensBuilder
             Box(scene, parent, "hat", new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(150, 36), hat, UiShape.RoundedRectangle, 0.4f, false);
     }
 
-    private static (UICanvas, Text) Counter(Scene scene, SceneObject root, string name, Vector2 pos, Color icon, UiShape iconShape)
+    private static (UICanvas, Text) Counter(Scene scene, SceneObject root, string name, Vector2 pos, ImageData icon)
     {
         var screen = Screen(scene, root, name, ShowCanvasMode.AlwaysVisible);
         var pill = Box(scene, screen.Transform, "pill", new Vector2(0f, 1f), pos, new Vector2(300, 90), new Color(0.12f, 0.16f, 0.22f, 0.55f), roundness: 0.5f, raycast: false);
-        Box(scene, pill.Transform, "icon", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(66, 66), icon, iconShape, raycast: false);
+        var picture = Box(scene, pill.Transform, "icon", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(66, 66), Color.White, raycast: false).GetComponent<Image>()!;
+        picture.Texture = icon;
+        picture.PreserveAspect = true;
         var text = Label(scene, pill.Transform, "0", 52, Color.White, new Vector2(40, 0), new Vector2(200, 80), TextAlign.Left);
         Animated(pill, new Vector2(-500, 0));
         return (screen, text);
