@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly ModelViewRenderer modelViews;
     private readonly WorldIconRenderer icons;
+    private readonly FixedLabelRenderer fixedLabels;
 
     public FontSet Fonts { get; }
     public NativeText Text { get; } = new();
@@ -43,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
         labels = new LabelRenderer(Fonts, Text);
         modelViews = new ModelViewRenderer(shader, meshes);
         icons = new WorldIconRenderer(textures);
+        fixedLabels = new FixedLabelRenderer(Fonts, Text);
         ui = new UiRenderer(Fonts, Text, textures, modelViews);
     }
 
@@ -55,6 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         // Model views render into their own textures before the window's picture starts.
         var uiList = scene.Ui.BuildDrawList();
         modelViews.Render(uiList);
+        fixedLabels.Prepare(scene);
         Raylib.ClearBackground(UiRenderer.ToRaylib(scene.Render.BackgroundColor));
         var camera = EngineCamera.Main(scene);
         if (camera != null)
@@ -90,6 +93,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         icons.Draw(scene, camera);
+        fixedLabels.Draw(scene);
         Raylib.EndMode3D();
     }
 
@@ -129,6 +133,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         modelViews.Dispose();
+        fixedLabels.Dispose();
         textures.Dispose();
         meshes.Dispose();
         shader.Dispose();

@@ -58,12 +58,16 @@ public sealed class WorldIcon : Component
         if (four.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(four));
         var scale = Transform.LossyScale;
         float aspect = Texture?.Aspect ?? 1f;
-        float h = size * scale.Y, w = size * aspect * scale.X;
+        return Quad(Transform.Position + Offset, QuadRotation(camera), size * aspect * scale.X, size * scale.Y, four);
+    }
+
+    /// <summary>The corners of a quad of a width and height centred on a point and turned by a rotation.</summary>
+    public static bool Quad(Vector3 centre, Quaternion rotation, float w, float h, Span<Vector3> four)
+    {
+        if (four.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(four));
         if (!(MathF.Abs(h) > 1e-6f && MathF.Abs(w) > 1e-6f)) return false;
-        var rotation = QuadRotation(camera);
         var right = Vector3.Transform(Vector3.UnitX, rotation) * (w * 0.5f);
         var up = Vector3.Transform(Vector3.UnitY, rotation) * (h * 0.5f);
-        var centre = Transform.Position + Offset;
         four[0] = centre - right - up;
         four[1] = centre + right - up;
         four[2] = centre + right + up;

@@ -52,6 +52,12 @@ public class WorldIconTests
         cam.Transform.LookAt(Vector3.Zero);
         icon.Corners(cam, c);
         Assert.True(Vector3.Distance(Normal(c), fixedNormal) < 1e-4f, "a fixed icon ignores the camera");
+
+        // A label at the same fixed rotation lies in the same plane, as wide as its text.
+        var label = icon.Object.AddComponent(new WorldLabel { Text = "12", Size = 0.4f, Facing = WorldFacing.Fixed, FixedRotation = new Vector3(45, 60, 0) });
+        Assert.True(label.FixedCorners(3f, c));
+        Assert.True(Vector3.Distance(Normal(c), fixedNormal) < 1e-4f);
+        Assert.Equal(1.2f, Vector3.Distance(c[0], c[1]), 3);
     }
 
     [Fact]
