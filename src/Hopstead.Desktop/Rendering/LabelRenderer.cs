@@ -27,7 +27,7 @@ internal sealed class LabelRenderer
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) continue;
+            if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f || label.Facing != WorldFacing.Camera) continue;
             var world = label.Transform.Position;
             var screen = camera.WorldToScreenPoint(world);
             if (screen.Z <= camera.NearClip) continue;

@@ -28,6 +28,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly EffectsRenderer effects = new();
     private readonly LabelRenderer labels;
     private readonly UiRenderer ui;
+    private readonly TextureCache textures = new();
+    private readonly ModelViewRenderer modelViews;
+    private readonly WorldIconRenderer icons;
+    private readonly FixedLabelRenderer fixedLabels;
 
     public FontSet Fonts { get; }
     public NativeText Text { get; } = new();
@@ -38,7 +42,10 @@ internal sealed class SceneRenderer : IDisposable
         shader = new LitShader(log);
         meshes = new MeshCache(log);
         labels = new LabelRenderer(Fonts, Text);
-        ui = new UiRenderer(Fonts, Text);
+        modelViews = new ModelViewRenderer(shader, meshes);
+        icons = new WorldIconRenderer(textures);
+        fixedLabels = new FixedLabelRenderer(Fonts, Text);
+        ui = new UiRenderer(Fonts, Text, textures, modelViews);
     }
 
     public void Draw(Scene scene)
@@ -46,6 +53,11 @@ internal sealed class SceneRenderer : IDisposable
         // The engine's left-handed world reaches GL mirrored, and custom meshes have no agreed
         // winding, so faces are never culled.
         Rlgl.DisableBackfaceCulling();
+        textures.BeginFrame();
+        // Model views render into their own textures before the window's picture starts.
+        var uiList = scene.Ui.BuildDrawList();
+        modelViews.Render(uiList);
+        fixedLabels.Prepare(scene);
         Raylib.ClearBackground(UiRenderer.ToRaylib(scene.Render.BackgroundColor));
         var camera = EngineCamera.Main(scene);
         if (camera != null)
@@ -53,7 +65,7 @@ internal sealed class SceneRenderer : IDisposable
             Draw3D(scene, camera);
             labels.Draw(scene, camera);
         }
-        ui.Draw(scene.Ui.BuildDrawList());
+        ui.Draw(uiList);
     }
 
     private unsafe void Draw3D(Scene scene, EngineCamera camera)
@@ -80,6 +92,8 @@ internal sealed class SceneRenderer : IDisposable
         effects.DrawParticles(scene, t.Right, t.Up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        icons.Draw(scene, camera);
+        fixedLabels.Draw(scene);
         Raylib.EndMode3D();
     }
 
@@ -118,6 +132,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        modelViews.Dispose();
+        fixedLabels.Dispose();
+        textures.Dispose();
         meshes.Dispose();
         shader.Dispose();
         Fonts.Dispose();

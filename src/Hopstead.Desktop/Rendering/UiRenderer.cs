@@ -17,10 +17,14 @@ internal sealed class UiRenderer
     private readonly UiGeometry geometry = new();
     private readonly List<TextLine> lines = new();
     private readonly Measure measure;
+    private readonly TextureCache textures;
+    private readonly ModelViewRenderer modelViews;
     private Vector4 activeClip = new(0, 0, -1, -1);
 
-    public UiRenderer(FontSet fonts, NativeText native)
+    public UiRenderer(FontSet fonts, NativeText native, TextureCache textures, ModelViewRenderer modelViews)
     {
+        this.textures = textures;
+        this.modelViews = modelViews;
         this.fonts = fonts;
         this.native = native;
         measure = new Measure(native);
@@ -33,6 +37,8 @@ internal sealed class UiRenderer
             ref var cmd = ref list[i];
             SetClip(cmd.Clip);
             if (cmd.Shape == UiShape.Text) DrawText(cmd);
+            else if (cmd.Shape == UiShape.Picture) DrawPicture(cmd);
+            else if (cmd.Shape == UiShape.Model) DrawModel(cmd);
             else DrawShape(cmd);
         }
         SetClip(new Vector4(0, 0, -1, -1));
@@ -65,6 +71,29 @@ internal sealed class UiRenderer
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i < tris.Length; i++) Rlgl.Vertex2f(tris[i].X, tris[i].Y);
         Rlgl.End();
+    }
+
+    private void DrawPicture(in UiDrawCommand cmd)
+    {
+        if (cmd.Texture is not { } image) return;
+        var texture = textures.Get(image);
+        DrawTexture(texture, new Rectangle(0, 0, texture.Width, texture.Height), cmd);
+    }
+
+    private void DrawModel(in UiDrawCommand cmd)
+    {
+        if (cmd.Model is not { } view || !modelViews.TryGet(view, out var texture)) return;
+        // Render textures are stored bottom-up.
+        DrawTexture(texture, new Rectangle(0, 0, texture.Width, -texture.Height), cmd);
+    }
+
+    private static void DrawTexture(Texture2D texture, Rectangle source, in UiDrawCommand cmd)
+    {
+        var r = cmd.Rect;
+        if (r.Z <= 0f || r.W <= 0f) return;
+        // Raylib places the origin point at the destination's corner and turns about it: the pivot.
+        var origin = cmd.Pivot - new Vector2(r.X, r.Y);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(cmd.Pivot.X, cmd.Pivot.Y, r.Z, r.W), origin, cmd.Rotation, ToRaylib(cmd.Color));
     }
 
     private void DrawText(in UiDrawCommand cmd)

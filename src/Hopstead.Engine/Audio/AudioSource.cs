@@ -62,4 +62,6 @@ public sealed class AudioSource : Component
         if (voice >= 0) Scene.Audio.ReleaseVoice(voice);
         voice = -1;
     }
+
+    protected internal override Component? Copy(CopyMap map) => new AudioSource { Clip = Clip, Loop = Loop, Pitch = Pitch, Volume = Volume };
 }

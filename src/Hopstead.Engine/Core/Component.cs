@@ -68,6 +68,12 @@ public abstract class Component
 
     protected void UnwatchTransform() => Transform.RemoveListener(this);
 
+    /// <summary>
+    /// A new, unattached component with this one's configured values, for a copy of a live object;
+    /// references pass through <paramref name="map"/>. Null (the default) leaves this kind out of copies.
+    /// </summary>
+    protected internal virtual Component? Copy(CopyMap map) => null;
+
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
     public override string ToString() => owner is null ? GetType().Name : $"{owner.Name} ({GetType().Name})";

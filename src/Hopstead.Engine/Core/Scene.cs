@@ -191,6 +191,7 @@ public sealed partial class Scene
         MergePending();
 
         Ui.ProcessPointer();
+        Ui.Focus.ProcessKeys();
 
         for (int i = 0; i < startList.Count; i++)
         {

@@ -48,4 +48,6 @@ public sealed class BoxCollider : Component
     {
         if (Registered) Scene.Physics.MarkDirty(this);
     }
+
+    protected internal override Component? Copy(CopyMap map) => new BoxCollider { Center = Center, Size = Size };
 }

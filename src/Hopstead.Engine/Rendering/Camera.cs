@@ -71,4 +71,7 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable() => Scene.Registry<Camera>().Add(this);
     protected internal override void OnDisable() => Scene.Registry<Camera>().Remove(this);
+
+    protected internal override Component? Copy(CopyMap map) =>
+        new Camera { FieldOfView = FieldOfView, NearClip = NearClip, FarClip = FarClip, Depth = Depth };
 }

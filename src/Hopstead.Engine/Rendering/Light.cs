@@ -13,4 +13,6 @@ public sealed class Light : Component
 
     protected internal override void OnEnable() => Scene.Registry<Light>().Add(this);
     protected internal override void OnDisable() => Scene.Registry<Light>().Remove(this);
+
+    protected internal override Component? Copy(CopyMap map) => new Light { Color = Color, Intensity = Intensity, Shadows = Shadows };
 }

@@ -118,4 +118,11 @@ public sealed class ParticleEmitter : Component
         Scene.Registry<ParticleEmitter>().Remove(this);
         IsPlaying = false;
     }
+
+    protected internal override Component? Copy(CopyMap map) => new ParticleEmitter
+    {
+        StartColor = StartColor, EndColor = EndColor, StartSize = StartSize, EndSize = EndSize, Lifetime = Lifetime, Speed = Speed,
+        Rate = Rate, Burst = Burst, Duration = Duration, Loop = Loop, SpreadAngle = SpreadAngle, Gravity = Gravity,
+        PlayOnEnable = PlayOnEnable, MaxParticles = MaxParticles,
+    };
 }

@@ -52,4 +52,9 @@ public sealed class Trail : Behaviour
 
     protected internal override void OnEnable() => Scene.Registry<Trail>().Add(this);
     protected internal override void OnDisable() => Scene.Registry<Trail>().Remove(this);
+
+    protected internal override Component? Copy(CopyMap map) => new Trail
+    {
+        Width = Width, Lifetime = Lifetime, Color = Color, Emitting = Emitting, MinVertexDistance = MinVertexDistance,
+    };
 }

@@ -37,4 +37,6 @@ public sealed class Canvas : Component
         warnedNoCamera = true;
         Log.Warning($"{this}: no camera for a world-to-canvas conversion; using the canvas centre.");
     }
+
+    protected internal override Component? Copy(CopyMap map) => new Canvas { SortOrder = SortOrder, Camera = map.Of(Camera) };
 }

@@ -43,4 +43,12 @@ public abstract class Graphic : Component
     internal virtual void DrawnRect(ref Vector2 min, ref Vector2 size) { }
 
     internal Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A);
+
+    /// <summary>The colour and hit flag, for a copy.</summary>
+    protected T CopyGraphic<T>(T copy) where T : Graphic
+    {
+        copy.Color = Color;
+        copy.RaycastTarget = RaycastTarget;
+        return copy;
+    }
 }

@@ -1,9 +1,13 @@
 using System.Numerics;
+using Hopstead.Engine.Imaging;
 using Hopstead.Engine.Mathematics;
 
 namespace Hopstead.Engine.UI;
 
-/// <summary>A shape drawn in code on the element's rectangle: colour, fill, roundness, outline.</summary>
+/// <summary>
+/// A shape drawn in code on the element's rectangle (colour, fill, roundness, outline), or a picture
+/// (<see cref="Texture"/>) tinted by the colour.
+/// </summary>
 public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
@@ -14,6 +18,9 @@ public sealed class Image : Graphic
     public Image() => RaycastTarget = true;
 
     public UiShape Shape { get; set; } = UiShape.Rectangle;
+
+    /// <summary>A picture drawn over the rect instead of the shape; with <see cref="PreserveAspect"/> it keeps its own aspect.</summary>
+    public ImageData? Texture { get; set; }
 
     /// <summary>Corner radius as a fraction of the shorter side, 0..1 (rounded rectangles).</summary>
     public float Roundness
@@ -48,15 +55,22 @@ public sealed class Image : Graphic
         set => aspectRatio = value > 0f && float.IsFinite(value) ? value : aspectRatio;
     }
 
-    internal UiShape DrawShape => Shape == UiShape.Text ? UiShape.Rectangle : Shape;
+    internal UiShape DrawShape => Texture != null ? UiShape.Picture : Shape is UiShape.Text or UiShape.Picture or UiShape.Model ? UiShape.Rectangle : Shape;
 
     internal override void DrawnRect(ref Vector2 min, ref Vector2 size)
     {
         if (!PreserveAspect || size.X <= 0f || size.Y <= 0f) return;
+        float aspectRatio = Texture?.Aspect ?? this.aspectRatio;
         var fitted = size.X / size.Y > aspectRatio
             ? new Vector2(size.Y * aspectRatio, size.Y)
             : new Vector2(size.X, size.X / aspectRatio);
         min += (size - fitted) * 0.5f;
         size = fitted;
     }
+
+    protected internal override Component? Copy(CopyMap map) => CopyGraphic(new Image
+    {
+        Shape = Shape, Texture = Texture, Roundness = Roundness, Outline = Outline, FillAmount = FillAmount, FillMethod = FillMethod,
+        PreserveAspect = PreserveAspect, AspectRatio = AspectRatio,
+    });
 }

@@ -8,4 +8,6 @@ namespace Hopstead.Engine.UI;
 public sealed class Mask : Component
 {
     protected internal override void Awake() => RectTransform.Of(Object);
+
+    protected internal override Component? Copy(CopyMap map) => new Mask();
 }

@@ -94,4 +94,9 @@ public sealed class RectTransform : Component
 
     /// <summary>The rect transform of an object, added with its defaults when missing.</summary>
     public static RectTransform Of(SceneObject o) => o.GetComponent<RectTransform>() ?? o.AddComponent<RectTransform>();
+
+    protected internal override Component? Copy(CopyMap map) => new RectTransform
+    {
+        AnchorMin = AnchorMin, AnchorMax = AnchorMax, Pivot = Pivot, AnchoredPosition = AnchoredPosition, SizeDelta = SizeDelta,
+    };
 }

@@ -57,6 +57,12 @@ public abstract class Selectable : Behaviour
         RefreshTint();
     }
 
+    /// <summary>Enter or Space on the focused control.</summary>
+    internal virtual void OnSubmit() { }
+
+    /// <summary>An arrow key on the focused control (x right, y up); true when the control used it (a slider's value).</summary>
+    internal virtual bool OnKeyStep(Vector2 direction) => false;
+
     /// <summary>The pointer went down on this control (window pixels, y up).</summary>
     internal virtual void OnPointerPress(Vector2 screenPoint) { }
 
@@ -70,5 +76,15 @@ public abstract class Selectable : Behaviour
     {
         if (targetImage is null) return;
         targetImage.Tint = !interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
+    }
+
+    /// <summary>The shared control settings, for a copy; listeners stay with the original (they name its targets).</summary>
+    protected T CopySelectable<T>(T copy, CopyMap map) where T : Selectable
+    {
+        copy.interactable = interactable;
+        copy.PressedTint = PressedTint;
+        copy.DisabledTint = DisabledTint;
+        copy.targetImage = map.Of(targetImage);
+        return copy;
     }
 }

@@ -63,6 +63,18 @@ public sealed class Slider : Selectable
 
     internal override void OnPointerPress(Vector2 screenPoint) => OnPointerDrag(screenPoint);
 
+    /// <summary>Arrows along the slider move the value a tenth of the range (one for whole numbers).</summary>
+    internal override bool OnKeyStep(Vector2 direction)
+    {
+        bool vertical = Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        float along = vertical ? direction.Y : direction.X;
+        if (along == 0f) return false;
+        if (Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) along = -along;
+        float step = wholeNumbers ? 1f : MathF.Abs(max - min) * 0.1f;
+        Value = value + MathF.Sign(along) * step * MathF.Sign(max - min == 0f ? 1f : max - min);
+        return true;
+    }
+
     internal override void OnPointerDrag(Vector2 screenPoint)
     {
         var frame = UiFrame.Of(Transform);
@@ -106,5 +118,17 @@ public sealed class Slider : Selectable
         float along = Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom ? 1f - n : n;
         handle.AnchorMin = vertical ? new Vector2(handle.AnchorMin.X, along) : new Vector2(along, handle.AnchorMin.Y);
         handle.AnchorMax = vertical ? new Vector2(handle.AnchorMax.X, along) : new Vector2(along, handle.AnchorMax.Y);
+    }
+
+    protected internal override Component? Copy(CopyMap map)
+    {
+        var copy = CopySelectable(new Slider { Direction = Direction }, map);
+        copy.min = min;
+        copy.max = max;
+        copy.wholeNumbers = wholeNumbers;
+        copy.value = value;
+        copy.FillImage = map.Of(FillImage);
+        copy.Handle = map.Of(Handle);
+        return copy;
     }
 }

@@ -25,4 +25,9 @@ public sealed class Text : Graphic
 
     /// <summary>Break lines at the rect's width.</summary>
     public bool Wrap { get; set; } = true;
+
+    protected internal override Component? Copy(CopyMap map) => CopyGraphic(new Text
+    {
+        Value = Value, FontSize = FontSize, Align = Align, VAlign = VAlign, Wrap = Wrap,
+    });
 }

@@ -25,6 +25,8 @@ public sealed class Toggle : Selectable
     /// <summary>Sets the state without raising <see cref="OnValueChanged"/> (restoring saved settings).</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
+    internal override void OnSubmit() => IsOn = !isOn;
+
     internal override void OnPointerRelease(bool overThis)
     {
         if (overThis) IsOn = !isOn;
@@ -41,5 +43,13 @@ public sealed class Toggle : Selectable
     private void RefreshCheckmark()
     {
         if (checkmark is { IsDestroyed: false }) checkmark.Enabled = isOn;
+    }
+
+    protected internal override Component? Copy(CopyMap map)
+    {
+        var copy = CopySelectable(new Toggle(), map);
+        copy.isOn = isOn;
+        copy.checkmark = map.Of(checkmark);
+        return copy;
     }
 }

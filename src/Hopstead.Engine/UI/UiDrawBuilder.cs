@@ -25,6 +25,7 @@ internal static class UiDrawBuilder
             var c = comps[i];
             if (c is Image img) { if (img.IsActiveAndEnabled) EmitImage(img, frame, clip, px, list); }
             else if (c is Text txt) { if (txt.IsActiveAndEnabled) EmitText(txt, frame, clip, px, list); }
+            else if (c is ModelView view) { if (view.IsActiveAndEnabled) EmitModel(view, frame, clip, px, list); }
             else if (c is Mask { IsActiveAndEnabled: true }) masked = true;
         }
 
@@ -50,12 +51,43 @@ internal static class UiDrawBuilder
         ref var cmd = ref list.Add();
         float scale = Place(ref cmd, frame, min, size, px);
         cmd.Shape = img.DrawShape;
+        cmd.Texture = img.Texture;
         cmd.Color = color;
         cmd.Roundness = img.Roundness;
         cmd.Outline = img.Outline * scale;
         cmd.FillAmount = img.FillAmount;
         cmd.FillMethod = img.FillMethod;
         cmd.Clip = px.Clip(clip);
+    }
+
+    private static void EmitModel(ModelView view, in UiFrame frame, in UiClip clip, in PixelMap px, UiDrawList list)
+    {
+        var color = view.DrawColor;
+        if (color.A <= 0f || view.Target is not { Object.IsDestroyed: false } || frame.Size.X <= 0f || frame.Size.Y <= 0f) return;
+        ref var cmd = ref list.Add();
+        Place(ref cmd, frame, frame.Min, frame.Size, px);
+        cmd.Shape = UiShape.Model;
+        cmd.Model = view;
+        cmd.Color = color;
+        cmd.Clip = px.Clip(clip);
+    }
+
+    /// <summary>A ring around the focused control, drawn over everything.</summary>
+    public static void EmitFocusRing(Selectable control, UiFocus focus, ScreenInfo screen, UiDrawList list)
+    {
+        var frame = UiFrame.Of(control.Transform);
+        var pad = new Vector2(focus.RingPadding);
+        var min = frame.Min - pad;
+        var size = frame.Size + pad * 2f;
+        if (size.X <= 0f || size.Y <= 0f) return;
+        var px = new PixelMap(screen);
+        ref var cmd = ref list.Add();
+        float scale = Place(ref cmd, frame, min, size, px);
+        var img = control.TargetImage ?? control.GetComponent<Image>();
+        cmd.Shape = UiShape.RoundedRectangle;
+        cmd.Roundness = img is { Shape: UiShape.RoundedRectangle } ? img.Roundness : 0.15f;
+        cmd.Color = focus.RingColor;
+        cmd.Outline = MathF.Max(1f, focus.RingThickness * scale);
     }
 
     private static void EmitText(Text txt, in UiFrame frame, in UiClip clip, in PixelMap px, UiDrawList list)

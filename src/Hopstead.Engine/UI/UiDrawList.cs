@@ -1,9 +1,11 @@
 using System.Numerics;
+using Hopstead.Engine.Imaging;
 using Hopstead.Engine.Mathematics;
 
 namespace Hopstead.Engine.UI;
 
-public enum UiShape { Rectangle, RoundedRectangle, Ellipse, Triangle, Diamond, Star, Text }
+/// <summary>What a command draws; <see cref="Picture"/> draws its texture, <see cref="Model"/> a live 3D view.</summary>
+public enum UiShape { Rectangle, RoundedRectangle, Ellipse, Triangle, Diamond, Star, Text, Picture, Model }
 
 public enum UiFillMethod { Horizontal, Vertical, Radial360 }
 
@@ -36,6 +38,10 @@ public struct UiDrawCommand
     public TextAlign Align;
     public TextVAlign VAlign;
     public bool Wrap;
+    /// <summary>The picture of a <see cref="UiShape.Picture"/> command.</summary>
+    public ImageData? Texture;
+    /// <summary>The 3D view of a <see cref="UiShape.Model"/> command.</summary>
+    public ModelView? Model;
     /// <summary>Clip rectangle (left, top, width, height) from masks; width &lt; 0 means none.</summary>
     public Vector4 Clip;
 }

@@ -39,6 +39,7 @@ public sealed partial class UiSystem
     private void Press(Vector2 pos)
     {
         Cancel();
+        Focus.Clear(); // the pointer took over: no ring left behind
         if (TopHit(pos) is not { } hit) return;
         scene.Input.PointerDownConsumed = true;
         var control = FindControl(hit.Object);

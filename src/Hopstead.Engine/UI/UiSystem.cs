@@ -13,7 +13,14 @@ public sealed partial class UiSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<UiHit> scratch = new();
 
-    internal UiSystem(Scene scene) => this.scene = scene;
+    internal UiSystem(Scene scene)
+    {
+        this.scene = scene;
+        Focus = new UiFocus(scene);
+    }
+
+    /// <summary>The keyboard focus over the front screen's controls.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>The live canvases in drawing order (back to front).</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -34,6 +41,7 @@ public sealed partial class UiSystem
         Prepare();
         DrawList.Clear();
         UiDrawBuilder.Build(canvases, scene.Screen, DrawList);
+        if (Focus.Live is { } focused) UiDrawBuilder.EmitFocusRing(focused, Focus, scene.Screen, DrawList);
         return DrawList;
     }
 

@@ -76,4 +76,6 @@ public sealed class VerticalLayout : Component
 
     private static RectTransform? LaidOut(Transform child) =>
         child.Object is { ActiveSelf: true, IsDestroyed: false } o ? o.GetComponent<RectTransform>() : null;
+
+    protected internal override Component? Copy(CopyMap map) => new VerticalLayout { Spacing = Spacing, Padding = Padding, Alignment = Alignment };
 }

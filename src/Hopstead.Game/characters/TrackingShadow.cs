@@ -17,6 +17,9 @@ public sealed class TrackingShadow : Behaviour
 
     public void ChangeTracked(Transform tr) => trackedTransform = tr;
 
+    // A copied hero's shadow follows the copy.
+    protected override Component? Copy(CopyMap map) => new TrackingShadow { trackedTransform = map.Of(trackedTransform) };
+
     protected override void LateUpdate()
     {
         if (trackedTransform is null || trackedTransform.Object.IsDestroyed) return;

@@ -30,13 +30,12 @@ public sealed partial class GameEngine
         int dir = touchHandler.HandleTouch();
         if (dir == (int)Direction.NONE)
         {
-            var input = Scene.Input;
             Direction d;
             // WASD by physical key is a desktop courtesy beside the arrows, in the same priority.
-            if (input.KeyPressed(Key.Left) || input.KeyPressed(Key.A)) d = Direction.LEFT;
-            else if (input.KeyPressed(Key.Right) || input.KeyPressed(Key.D)) d = Direction.RIGHT;
-            else if (input.KeyPressed(Key.Up) || input.KeyPressed(Key.W)) d = Direction.FORWARD;
-            else if (input.KeyPressed(Key.Down) || input.KeyPressed(Key.S)) d = Direction.BACK;
+            if (Pressed(Key.Left) || Pressed(Key.A)) d = Direction.LEFT;
+            else if (Pressed(Key.Right) || Pressed(Key.D)) d = Direction.RIGHT;
+            else if (Pressed(Key.Up) || Pressed(Key.W)) d = Direction.FORWARD;
+            else if (Pressed(Key.Down) || Pressed(Key.S)) d = Direction.BACK;
             else return;
             Player.Move(d);
             OnKeyMove(d);
@@ -45,6 +44,9 @@ public sealed partial class GameEngine
         Player.Move((Direction)dir);
         OnSwipeMove((Direction)dir);
     }
+
+    // A key the screens' keyboard focus took this frame does not also move the hero.
+    private bool Pressed(Key key) => Scene.Input.KeyPressed(key) && !Scene.Ui.Focus.Consumed(key);
 
     private void HandleDebugKeys()
     {

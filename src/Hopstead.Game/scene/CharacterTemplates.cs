@@ -50,7 +50,7 @@ internal static class CharacterTemplates
         {
             if (b?.HeroId is not int id || data.Content.Characters.Find(id) is not { } c) continue;
             var look = LookOf(c);
-            list.Add(new HeroChoice(id, c.HeroName ?? Character.DefaultHeroName, new HeroSwatch(look.Body, look.Head, look.Arms, look.Legs, look.Hat)));
+            list.Add(new HeroChoice(id, c.HeroName ?? Character.DefaultHeroName, new HeroSwatch(look.Body, look.Head, look.Arms, look.Legs, look.Hat)) { Model = look, Shape = data.Palette.Hero });
         }
         return list;
     }

@@ -5,6 +5,9 @@ using Hopstead.Engine.Audio;
 using Hopstead.Engine.Mathematics;
 using Hopstead.Engine.UI;
 using Hopstead.Game.Content;
+using Hopstead.Engine.Imaging;
+using Hopstead.Game.Models;
+using Hopstead.Game.Models.Icons;
 using Hopstead.Game.UI;
 
 namespace Hopstead.Game.SceneSetup;
@@ -15,8 +18,6 @@ internal static class ScreensBuilder
     private static readonly Color Panel = Color.FromBytes(255, 248, 231);
     private static readonly Color Ink = Color.FromBytes(70, 52, 38);
     private static readonly Color Accent = Color.FromBytes(242, 142, 43);
-    private static readonly Color Gold = Color.FromBytes(255, 201, 40);
-    private static readonly Color Gem = Color.FromBytes(80, 200, 255);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.45f);
 
     public static Template Template(IReadOnlyList<HeroChoice> heroes) => new("screens", scene =>
@@ -26,10 +27,11 @@ internal static class ScreensBuilder
         root.AddComponent<Canvas>().SortOrder = 10;
         root.AddComponent<AudioSource>();
         var gui = root.AddComponent<GUIController>();
+        var icons = gui.icons = new GameIcons();
 
         gui.chooseHeroScreen = ChooseHero(scene, root, heroes);
-        (gui.coinsScreen, gui.coins) = Counter(scene, root, "coinsScreen", new Vector2(40, -40), Gold, UiShape.Ellipse);
-        (gui.diamondsScreen, gui.diamonds) = Counter(scene, root, "diamondsScreen", new Vector2(40, -150), Gem, UiShape.Diamond);
+        (gui.coinsScreen, gui.coins) = Counter(scene, root, "coinsScreen", new Vector2(40, -40), icons.Coin);
+        (gui.diamondsScreen, gui.diamonds) = Counter(scene, root, "diamondsScreen", new Vector2(40, -150), icons.Diamond);
         gui.homeScreen = Home(scene, root);
         gui.exitScreen = Exit(scene, root);
         gui.controlsCard = ControlsCardBuilder.Build(scene, root);
@@ -37,11 +39,13 @@ internal static class ScreensBuilder
         return root;
     });
 
-    private static UICanvas Screen(Scene scene, SceneObject root, string name, ShowCanvasMode mode)
+    /// <summary>A screen; <paramref name="keys"/> says whether the keyboard reaches its controls and whether it takes the arrows.</summary>
+    private static UICanvas Screen(Scene scene, SceneObject root, string name, ShowCanvasMode mode, ScreenKeys keys = ScreenKeys.None)
     {
         var o = scene.CreateObject(name, root.Transform);
         o.Layer = 5;
         RectTransform.Of(o).StretchToParent();
+        if (keys != ScreenKeys.None) o.AddComponent<FocusGroup>().Modal = keys == ScreenKeys.Modal;
         var c = o.AddComponent<UICanvas>();
         c.CanvasName = name;
         c.ShowMode = mode;
@@ -106,7 +110,7 @@ internal static class ScreensBuilder
 
     private static UICanvas ChooseHero(Scene scene, SceneObject root, IReadOnlyList<HeroChoice> heroes)
     {
-        var screen = Screen(scene, root, "chooseHeroScreen", ShowCanvasMode.SingleSync);
+        var screen = Screen(scene, root, "chooseHeroScreen", ShowCanvasMode.SingleSync, ScreenKeys.Modal);
         var bg = Box(scene, screen.Transform, "backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Dim, UiShape.Rectangle);
         var title = Box(scene, screen.Transform, "title", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(900, 130), Panel);
         Label(scene, title.Transform, "ChooseHero", 64, Ink);
@@ -120,7 +124,8 @@ internal static class ScreensBuilder
             float x = (i - (heroes.Count - 1) / 2f) * spacing;
             var card = Box(scene, screen.Transform, $"hero {h.Id}", new Vector2(0.5f, 0.5f), new Vector2(x, -40), new Vector2(400, 560), Panel);
             card.AddComponent<Button>();
-            Figure(scene, card.Transform, h.Look);
+            if (h.Model is { } model) HeroView(scene, card.Transform, model, h.Shape, i);
+            else Figure(scene, card.Transform, h.Look);
             Label(scene, card.Transform, h.NameKey, 44, Ink, new Vector2(0, -100), new Vector2(380, 70));
             var pick = Box(scene, card.Transform, "pick", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(260, 84), Accent, raycast: false);
             Label(scene, pick.Transform, "Play", 44, Color.White);
@@ -137,6 +142,28 @@ internal static class ScreensBuilder
         return screen;
     }
 
+    /// <summary>The real 3D hero on its card, turning slowly, lit by the island's sun.</summary>
+    private static void HeroView(Scene scene, Transform card, HeroLook look, HeroShape? shape, int index)
+    {
+        var o = scene.CreateObject("heroView", card);
+        o.Layer = 5;
+        var rt = o.AddComponent<RectTransform>();
+        rt.AnchoredPosition = new Vector2(0, 105);
+        rt.SizeDelta = new Vector2(360, 340);
+        var view = o.AddComponent<ModelView>();
+        float height = (shape ?? new HeroShape()).Height;
+        view.LookAtOffset = new Vector3(0f, height * 0.55f, 0f);
+        view.CameraOffset = new Vector3(0f, height * 0.95f, height * 2.4f);
+        view.FieldOfView = 30f;
+        // The island's sun, turned to come from over the viewer's shoulder so the face is lit.
+        view.LightDirection = new Vector3(0.45f, -0.6f, -0.65f);
+        var turntable = scene.CreateObject("turntable", o.Transform);
+        var turn = turntable.AddComponent<ModelTurntable>();
+        turn.StartAngle = -25f + 25f * index;
+        HeroModel.Build(scene, look, turntable.Transform, shape);
+        view.Target = turntable.Transform;
+    }
+
     /// <summary>A flat picture of the hero in its colours: legs, body, arms, head.</summary>
     private static void Figure(Scene scene, Transform parent, HeroSwatch look)
     {
@@ -150,11 +177,13 @@ internal static class ScreensBuilder
             Box(scene, parent, "hat", new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(150, 36), hat, UiShape.RoundedRectangle, 0.4f, false);
     }
 
-    private static (UICanvas, Text) Counter(Scene scene, SceneObject root, string name, Vector2 pos, Color icon, UiShape iconShape)
+    private static (UICanvas, Text) Counter(Scene scene, SceneObject root, string name, Vector2 pos, ImageData icon)
     {
         var screen = Screen(scene, root, name, ShowCanvasMode.AlwaysVisible);
         var pill = Box(scene, screen.Transform, "pill", new Vector2(0f, 1f), pos, new Vector2(300, 90), new Color(0.12f, 0.16f, 0.22f, 0.55f), roundness: 0.5f, raycast: false);
-        Box(scene, pill.Transform, "icon", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(66, 66), icon, iconShape, raycast: false);
+        var picture = Box(scene, pill.Transform, "icon", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(66, 66), Color.White, raycast: false).GetComponent<Image>()!;
+        picture.Texture = icon;
+        picture.PreserveAspect = true;
         var text = Plain(scene, pill.Transform, "0", 52, Color.White, new Vector2(40, 0), new Vector2(200, 80), TextAlign.Left);
         Animated(pill, new Vector2(-500, 0));
         return (screen, text);
@@ -163,7 +192,7 @@ internal static class ScreensBuilder
     // The home bar: for now the options button, whose settings screen comes with the sound settings.
     private static UICanvas Home(Scene scene, SceneObject root)
     {
-        var screen = Screen(scene, root, "homeScreen", ShowCanvasMode.AlwaysVisible);
+        var screen = Screen(scene, root, "homeScreen", ShowCanvasMode.AlwaysVisible, ScreenKeys.TabOnly);
         var options = Box(scene, screen.Transform, "options", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(220, 90),
             new Color(0.12f, 0.16f, 0.22f, 0.55f), roundness: 0.5f);
         Label(scene, options.Transform, "Options", 40, Color.White);
@@ -173,7 +202,7 @@ internal static class ScreensBuilder
 
     private static UICanvas Exit(Scene scene, SceneObject root)
     {
-        var screen = Screen(scene, root, "exitScreen", ShowCanvasMode.Additive);
+        var screen = Screen(scene, root, "exitScreen", ShowCanvasMode.Additive, ScreenKeys.Modal);
         Box(scene, screen.Transform, "backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Dim, UiShape.Rectangle);
         var panel = Box(scene, screen.Transform, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 420), Panel);
         Label(scene, panel.Transform, "ExitQuestion", 60, Ink, new Vector2(0, 90));
@@ -197,7 +226,15 @@ internal static class ScreensBuilder
     }
 }
 
+/// <summary>How the keyboard reaches a screen: not at all, by Tab only (the arrows stay the hero's), or fully (a modal screen).</summary>
+internal enum ScreenKeys { None, TabOnly, Modal }
+
 /// <summary>What the hero choice shows of one hero.</summary>
-internal sealed record HeroChoice(int Id, string NameKey, HeroSwatch Look);
+internal sealed record HeroChoice(int Id, string NameKey, HeroSwatch Look)
+{
+    /// <summary>The hero's look for its 3D figure on the card; without it the card shows a flat figure.</summary>
+    public HeroLook? Model { get; init; }
+    public HeroShape? Shape { get; init; }
+}
 
 internal sealed record HeroSwatch(Color Body, Color Head, Color Arms, Color Legs, Color? Hat);

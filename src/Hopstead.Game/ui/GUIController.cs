@@ -25,6 +25,9 @@ public sealed partial class GUIController : UIMasterCanvas
     public Text? coins;
     public Text? diamonds;
 
+    /// <summary>The game's pictures (coins, diamonds, hearts, keys, flags), drawn once at start.</summary>
+    public Models.Icons.GameIcons? icons;
+
     public void ShowChooseCharacter() => chooseHeroScreen?.show();
 
     public void HideCharacterChoose() => chooseHeroScreen?.hide();

@@ -43,6 +43,8 @@ public sealed class GameLayout
     public Color TitleInkColor { get; }
     public Color BackdropColor { get; }
     public Vector4 MiddleCardRect { get; }
+    /// <summary>Where each card's 3D hero is drawn, left to right, with that hero's id.</summary>
+    public IReadOnlyList<(Vector4 Rect, int HeroId)> HeroViews { get; }
     /// <summary>Open sea, clear of the cards and the title, seen through the backdrop.</summary>
     public IReadOnlyList<Vector2> DimSeaPixels { get; }
 
@@ -80,6 +82,9 @@ public sealed class GameLayout
         var plays = TextRects(list, Hopstead.Game.UI.Translations.Tr("Play")).OrderBy(r => r.X).ToList();
         if (plays.Count != 3) throw new InvalidOperationException($"the hero choice shows {plays.Count} cards, not 3");
         MiddleCardRect = Largest(list, Centre(plays[1]));
+        HeroViews = Enumerable.Range(0, list.Count).Where(i => list[i].Shape == UiShape.Model)
+            .Select(i => (list[i].Rect, list[i].Model!.Object.GetComponentInParent<Hopstead.Game.UI.ChooseHeroButton>()!.HeroId))
+            .OrderBy(v => v.Rect.X).ToList();
         var camera = Camera.Main(scene) ?? throw new InvalidOperationException("the game scene has no camera");
         var sun = scene.Registry<Light>().Count > 0 ? scene.Registry<Light>()[0] : throw new InvalidOperationException("the game scene has no light");
         lightDirection = sun.Transform.Forward;

@@ -57,6 +57,30 @@ public class WindowTests : IClassFixture<PickAndHopRun>
     }
 
     [WindowFact]
+    public void The_hero_cards_show_the_three_heroes_in_3d_each_shirt_lit_in_more_than_one_shade()
+    {
+        var png = run.FirstScreen;
+        Assert.Equal(3, Layout.HeroViews.Count);
+        foreach (var (rect, id) in Layout.HeroViews)
+        {
+            var shirt = Layout.ShirtColor(id);
+            var shades = new List<float>();
+            Count(png, rect, p =>
+            {
+                if (SameHue(p, shirt)) shades.Add(Math.Max(p.R, Math.Max(p.G, p.B)));
+                return false;
+            });
+            Assert.True(shades.Count >= 300, $"only {shades.Count} pixels of hero {id}'s shirt {shirt} in its card view {rect}");
+            // A lit solid: the front and the side of the shirt differ in brightness; a flat figure would not.
+            shades.Sort();
+            float dark = shades[shades.Count / 10], bright = shades[shades.Count * 9 / 10];
+            Assert.True(bright - dark >= 12, $"hero {id}'s shirt is one flat shade ({dark}..{bright})");
+            // The card's panel shows round the figure.
+            Assert.True(Count(png, rect, c => Near(c, Layout.TitlePanelColor, 2)) > rect.Z * rect.W * 0.3f, $"no card panel round hero {id}");
+        }
+    }
+
+    [WindowFact]
     public void A_scripted_click_on_the_middle_card_clears_the_hero_choice_and_shows_the_island_in_the_sea()
     {
         var before = run.FirstScreen;

@@ -97,6 +97,7 @@ public class UICanvas : Behaviour
     {
         Raise(OnInAnimationStart, nameof(OnInAnimationStart));
         visible = true;
+        SetKeyboard(true);
         var elements = Elements;
         for (int i = 0; i < elements.Count; i++)
         {
@@ -118,6 +119,7 @@ public class UICanvas : Behaviour
     {
         Raise(OnOutAnimationStart, nameof(OnOutAnimationStart));
         visible = false;
+        SetKeyboard(false);
         var elements = Elements;
         for (int i = 0; i < elements.Count; i++)
         {
@@ -143,6 +145,12 @@ public class UICanvas : Behaviour
             if (Counts(e) && e.ElementState != desiredState) return false;
         }
         return true;
+    }
+
+    // A hiding screen stops taking keys at once, though its elements still animate out.
+    private void SetKeyboard(bool on)
+    {
+        if (GetComponent<FocusGroup>() is { } keys) keys.Enabled = on;
     }
 
     /// <summary>A hide of a canvas that is not active: nothing to animate, it is simply not visible.</summary>
