@@ -73,7 +73,25 @@ public static class UiElements
         var min = UiMath.CanvasToScreen(screen, new Vector2(b.MinX, b.MaxY));
         var max = UiMath.CanvasToScreen(screen, new Vector2(b.MaxX, b.MinY));
         float w = Math.Max(1, screen.Width), h = Math.Max(1, screen.Height);
-        string text = o.GetComponent<Text>() is { IsActiveAndEnabled: true } txt ? txt.Value : "";
+        string text = o.GetComponent<Text>() is { IsActiveAndEnabled: true } txt ? txt.Value : CaptionOf(o);
         return new UiElementInfo(o.Name, text, min.X / w, 1f - min.Y / h, (max.X - min.X) / w, (min.Y - max.Y) / h);
     }
+
+    /// <summary>A panel or button whose only text is an unnamed child ("label") shows it: a "title" line says its title.</summary>
+    private static string CaptionOf(SceneObject o)
+    {
+        string found = "";
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i].Object;
+            if (c.Name != CaptionName || !c.ActiveInHierarchy || c.GetComponent<Text>() is not { IsActiveAndEnabled: true } t) continue;
+            if (found.Length > 0) return "";
+            found = t.Value;
+        }
+        return found;
+    }
+
+    /// <summary>The name of a text that only captions its parent.</summary>
+    public const string CaptionName = "label";
 }

@@ -30,7 +30,7 @@ public class UiElementsTests
         Assert.Equal(new[]
         {
             "ok\t\t0.2 0.2 0.1 0.1",
-            "ok\t\t0.7 0.7 0.1 0.1",
+            "ok\tTab\\there\t0.7 0.7 0.1 0.1",
             "label\tTab\\there\t0.724 0.7315 0.0521 0.037",
         }, lines);
     }
