@@ -40,7 +40,7 @@ internal sealed class WindowRunner : IScriptTarget
         RaylibLog.Install(log);
 
         var (width, height) = o.WindowWidth is { } w && o.WindowHeight is { } h ? (w, h) : WindowSizeFile.Read(run.DataDir, log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (WindowSettings.Msaa(o) ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, "Hopstead");
         if (!Raylib.IsWindowReady())
         {
@@ -144,7 +144,11 @@ internal sealed class WindowRunner : IScriptTarget
         prefs.Flush();
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         WindowSizeFile.Write(run.DataDir, windowed.Item1, windowed.Item2, log);
-        if (o.Stats) Console.Out.WriteLine(stats.Summary());
+        if (o.Stats)
+        {
+            Console.Out.WriteLine(stats.Summary());
+            Console.Out.WriteLine(renderer.LastCounts.Line());
+        }
         return ExitCodes.Ok;
     }
 
