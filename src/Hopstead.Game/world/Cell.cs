@@ -27,7 +27,18 @@ public sealed partial class Cell : Behaviour
     public float posScope = 0.3f;
     public float[] growSpeeds = { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f };
     public bool CanGrow = true;
-    public bool HasBuilding;
+    /// <summary>A building stands here; workers and animals cannot enter. Setting it tells the path map.</summary>
+    public bool HasBuilding
+    {
+        get => hasBuilding;
+        set
+        {
+            if (hasBuilding == value) return;
+            hasBuilding = value;
+            pathMap?.OnWalkabilityChanged();
+        }
+    }
+    private bool hasBuilding;
     public Vector3 buildingGrassScale = new(0.5f, 0.1f, 0.5f);
     public Vector3 destGrow = new(0.5f, 0.1f, 0.5f);
 
@@ -59,7 +70,8 @@ public sealed partial class Cell : Behaviour
     /// <summary>Prepares the cell for play: grown grass, or growing from nothing when <paramref name="empty"/>.</summary>
     public void Init(bool empty, Level? lev)
     {
-        neighbours = new List<Cell>();
+        neighbours = new List<Cell>(4);
+        pathMap?.OnWalkabilityChanged();
         grassCell?.Object.SetActive(true);
         currentLevel = lev;
         currentHeight = 1;
