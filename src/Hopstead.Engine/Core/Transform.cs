@@ -33,6 +33,9 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for this many children at once (a level about to add thousands of cells).</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+
     /// <summary>Position of this object relative to its parent.</summary>
     public Vector3 LocalPosition
     {
