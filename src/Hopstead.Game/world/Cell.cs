@@ -36,6 +36,7 @@ public sealed partial class Cell : Behaviour
             if (hasBuilding == value) return;
             hasBuilding = value;
             pathMap?.OnWalkabilityChanged();
+            Wake();
         }
     }
     private bool hasBuilding;
@@ -44,16 +45,20 @@ public sealed partial class Cell : Behaviour
 
     // Set by code.
     public Level? currentLevel;
-    public CellState CurrentState;
+    /// <summary>Where the grass is in its cycle; a change wakes the cell's per-frame growth.</summary>
+    public CellState CurrentState { get => currentState; set { currentState = value; Wake(); } }
+    private CellState currentState;
     public float growSpeed = 0.2f;
     public float growTime;
     public int currentHeight;
-    public bool grassTracking;
+    public bool grassTracking { get => tracking; set { tracking = value; Wake(); } }
+    private bool tracking;
     public Vector3 destPos;
     public Character? Player;
     public int currentUpgrade = -1;
     public bool initial;
-    public bool paused;
+    public bool paused { get => isPaused; set { isPaused = value; Wake(); } }
+    private bool isPaused;
     public List<Cell> neighbours = new();
     public SceneObject? smoke;
     public Material? storedBottomMaterial;
@@ -90,7 +95,14 @@ public sealed partial class Cell : Behaviour
 
     public bool IsInitial() => initial;
 
-    protected override void Update() => HandleGrow();
+    protected override void Update()
+    {
+        HandleGrow();
+        // Nothing to grow or follow: sleep until a state, tracking, pause or building change wakes the cell.
+        UpdateResting = HasBuilding || isPaused || currentState != CellState.CAN_GROW && !tracking;
+    }
+
+    private void Wake() => UpdateResting = false;
 
     private void HandleGrow()
     {
