@@ -7,9 +7,9 @@ namespace Hopstead.BareRaylib;
 
 /// <summary>
 /// The floor to compare the game against: a plain Raylib loop drawing as many lit mesh instances and
-/// text labels as the game's --stats "draw:" line reports, in the same window size with the same
+/// text labels, in as many instanced draw calls, as the game's --stats "draw:" line reports, in the same window size with the same
 /// anti-aliasing, uncapped. Prints a "stats:" line in the game's format.
-/// Usage: bare-raylib [--renderers N] [--texts N] [--window WxH] [--msaa on|off] [--seconds S]
+/// Usage: Hopstead.BareRaylib [--renderers N] [--calls N] [--texts N] [--window WxH] [--msaa on|off] [--seconds S]
 /// </summary>
 public static class Program
 {
@@ -41,7 +41,7 @@ public static class Program
 
     public static unsafe int Main(string[] args)
     {
-        int renderers = 500, texts = 3, width = 1280, height = 720;
+        int renderers = 500, texts = 3, calls = 1, width = 1280, height = 720;
         bool msaa = true;
         double seconds = 20;
         for (int i = 0; i + 1 < args.Length; i += 2)
@@ -50,6 +50,7 @@ public static class Program
             switch (args[i])
             {
                 case "--renderers": renderers = Math.Clamp(int.Parse(v, CultureInfo.InvariantCulture), 0, 1_000_000); break;
+                case "--calls": calls = Math.Clamp(int.Parse(v, CultureInfo.InvariantCulture), 1, 10_000); break;
                 case "--texts": texts = Math.Clamp(int.Parse(v, CultureInfo.InvariantCulture), 0, 10_000); break;
                 case "--seconds": seconds = Math.Clamp(double.Parse(v, CultureInfo.InvariantCulture), 0.1, 3600); break;
                 case "--msaa": msaa = v != "off"; break;
@@ -94,7 +95,14 @@ public static class Program
             Raylib.ClearBackground(new Color(158, 216, 245, 255));
             Raylib.BeginMode3D(camera);
             Raylib.SetShaderValue(shader, colorLoc, new Vector4(0.3f, 0.8f, 0.3f, 1f), ShaderUniformDataType.Vec4);
-            fixed (Matrix4x4* t = transforms) Raylib.DrawMeshInstanced(mesh, material, t, renderers);
+            // As many instanced draws as the game's "calls", the instances shared out between them.
+            fixed (Matrix4x4* t = transforms)
+                for (int c = 0, done = 0; c < calls; c++)
+                {
+                    int count = (renderers - done) / (calls - c);
+                    if (count > 0) Raylib.DrawMeshInstanced(mesh, material, t + done, count);
+                    done += count;
+                }
             Raylib.EndMode3D();
             for (int i = 0; i < texts; i++) Raylib.DrawText("Label", 20 + i * 90 % (width - 100), 20 + i * 90 / (width - 100) * 30, 28, Color.White);
             Rlgl.DrawRenderBatchActive();
