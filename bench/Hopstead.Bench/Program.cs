@@ -6,7 +6,7 @@ public static class Program
 {
     public static void Main(string[] args)
     {
-        // --probe-load N: N loads of a 10,000-cell world in one process, for a profiler to watch.
+        // --probe-load N: N loads of a 10,000-cell world and the two steps after each, in one process (for a profiler).
         if (args.Length == 2 && args[0] == "--probe-load")
         {
             var world = BenchWorld.WorldString(10000);
@@ -15,8 +15,12 @@ public static class Program
                 using var host = BenchWorld.Start(0, settleFrames: 2);
                 var sw = System.Diagnostics.Stopwatch.StartNew();
                 Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.LoadFromPrefs(world);
+                double load = sw.Elapsed.TotalMilliseconds;
                 host.Step();
-                System.Console.WriteLine($"load+step {sw.Elapsed.TotalMilliseconds:0.0} ms");
+                double first = sw.Elapsed.TotalMilliseconds - load;
+                host.Step();
+                double second = sw.Elapsed.TotalMilliseconds - load - first;
+                System.Console.WriteLine(System.FormattableString.Invariant($"load {load:0.0} ms, first step {first:0.0} ms, second {second:0.00} ms"));
             }
             return;
         }
