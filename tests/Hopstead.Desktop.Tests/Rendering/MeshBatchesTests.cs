@@ -12,7 +12,12 @@ using EngineColor = Hopstead.Engine.Mathematics.Color;
 
 namespace Hopstead.Desktop.Tests.Rendering;
 
+/// <summary>Runs alone: the game built in this process keeps its controller in a static that other tests' games share.</summary>
+[CollectionDefinition(nameof(InProcessGame), DisableParallelization = true)]
+public sealed class InProcessGame;
+
 /// <summary>The renderer's gather: cached matrices follow every change, and culling drops only what no pixel shows.</summary>
+[Collection(nameof(InProcessGame))]
 public class MeshBatchesTests
 {
     private static Matrix4x4 DrawnMatrix(MeshBatches batches, Material material)
