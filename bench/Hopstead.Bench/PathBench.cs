@@ -5,7 +5,7 @@ using Hopstead.Game.World;
 
 namespace Hopstead.Bench;
 
-/// <summary>A worker's path corner to corner across a 100 × 100 island with scattered buildings.</summary>
+/// <summary>Paths across a 100 × 100 island with scattered buildings: corner to corner, random pairs, and a target walled in by buildings.</summary>
 [MemoryDiagnoser]
 public class PathBench
 {
@@ -13,7 +13,9 @@ public class PathBench
 
     private HeadlessHost host = null!;
     private readonly PathFinder finder = new();
-    private Vector3 from, to;
+    private Vector3 from, to, walledIn;
+    private readonly List<(Vector3, Vector3)> pairs = new();
+    private int nextPair;
 
     [GlobalSetup]
     public void Setup()
@@ -29,12 +31,19 @@ public class PathBench
             o.Transform.Position = new Vector3(x, 0f, z);
             var cell = o.AddComponent<Cell>();
             bool corner = x + z < 2 || x + z > 2 * Size - 4;
-            cell.HasBuilding = !corner && rng.NextDouble() < 0.2;
+            // A ring of buildings around (50, 50) walls in its middle cell.
+            bool ring = Math.Max(Math.Abs(x - 50), Math.Abs(z - 50)) == 1;
+            bool middle = x == 50 && z == 50;
+            cell.HasBuilding = ring || !corner && !middle && rng.NextDouble() < 0.2;
             finder.AddNode(cell);
         }
         from = Vector3.Zero;
         to = new Vector3(Size - 1, 0f, Size - 1);
         if (finder.FindPath(from, to) is not { Count: > 0 }) throw new InvalidOperationException("the bench island has no way across");
+        walledIn = new Vector3(50, 0, 50);
+        if (finder.FindPath(from, walledIn) != null) throw new InvalidOperationException("the walled-in cell is reachable");
+        for (int i = 0; i < 64; i++)
+            pairs.Add((new Vector3(rng.Next(Size), 0, rng.Next(Size)), new Vector3(rng.Next(Size), 0, rng.Next(Size))));
     }
 
     [GlobalCleanup]
@@ -42,4 +51,14 @@ public class PathBench
 
     [Benchmark]
     public int AcrossTheIsland() => finder.FindPath(from, to)?.Count ?? -1;
+
+    [Benchmark]
+    public int RandomPair()
+    {
+        var (a, b) = pairs[nextPair++ & 63];
+        return finder.FindPath(a, b)?.Count ?? -1;
+    }
+
+    [Benchmark]
+    public int WalledInTarget() => finder.FindPath(from, walledIn)?.Count ?? -1;
 }

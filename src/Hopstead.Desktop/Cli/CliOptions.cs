@@ -15,6 +15,9 @@ internal sealed record CliOptions
     public string? LogFile { get; init; }
     public bool Stats { get; init; }
     public bool Uncapped { get; init; }
+
+    /// <summary>4x multisample anti-aliasing in the window (the default); null when the flag was not given.</summary>
+    public bool? Msaa { get; init; }
     public bool PrintPrefs { get; init; }
     public bool Realtime { get; init; }
     public string? UiDumpPath { get; init; }

@@ -11,7 +11,7 @@ internal static class CommandLine
     public const int MaxSide = 16384;
 
     private static readonly string[] ValueFlags =
-        { "--data-dir", "--seconds", "--seed", "--input", "--screenshot", "--window", "--log", "--ui-dump" };
+        { "--data-dir", "--seconds", "--seed", "--input", "--screenshot", "--window", "--log", "--ui-dump", "--msaa" };
 
     private static readonly string[] SwitchFlags =
         { "--headless", "--fixed-step", "--stats", "--uncapped", "--print-prefs", "--realtime", "--help" };
@@ -96,6 +96,13 @@ internal static class CommandLine
                 if (w > MaxSide || h > MaxSide)
                     return (o, $"--window: {w}x{h} is larger than {MaxSide}x{MaxSide}");
                 return (o with { WindowWidth = w, WindowHeight = h }, null);
+            case "--msaa":
+                return value switch
+                {
+                    "on" => (o with { Msaa = true }, null),
+                    "off" => (o with { Msaa = false }, null),
+                    _ => (o, $"--msaa: '{value}' is not on or off"),
+                };
             case "--screenshot":
                 if (string.IsNullOrWhiteSpace(value)) return (o, "--screenshot needs a file path");
                 if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -128,6 +135,7 @@ internal static class CommandLine
         "--seconds" => " (seconds of game time, e.g. --seconds 2)",
         "--window" => " (e.g. --window 1280x720)",
         "--seed" => " (a whole number)",
+        "--msaa" => " (on or off)",
         _ => "",
     };
 

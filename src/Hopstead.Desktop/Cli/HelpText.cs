@@ -18,8 +18,9 @@ internal static class HelpText
                               (name TAB text TAB x y w h, window fractions, y down)
           --window WxH        window size (default: the last size, else 1280x720; at least 800x450)
           --log FILE          also write every log line there (the file starts afresh each run)
-          --stats             on exit, print one line of frame statistics to stdout
+          --stats             on exit, print frame statistics and what the last frame drew to stdout
           --uncapped          lift the frame rate cap
+          --msaa on|off       4x anti-aliasing in the window (default on)
           --print-prefs       print the preference store (key, type, value; tab separated) and exit
           --help              this text
 

@@ -21,9 +21,12 @@ internal sealed class LitShader : IDisposable
         out vec4 fragColor;
         void main()
         {
-            // Inverse transpose keeps normals right under non-uniform scale (cells stretched in y).
-            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
-            fragNormal = normalMatrix * vertexNormal;
+            // Rotation times scale: its inverse transpose is the same matrix over the squared axis
+            // scales, which keeps normals right under non-uniform scale (cells stretched in y) at a
+            // fraction of a per-vertex inverse.
+            mat3 m = mat3(instanceTransform);
+            vec3 s2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-12));
+            fragNormal = m * (vertexNormal / s2);
             fragColor = vertexColor;
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }

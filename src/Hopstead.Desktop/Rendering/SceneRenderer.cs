@@ -36,6 +36,10 @@ internal sealed class SceneRenderer : IDisposable
     public FontSet Fonts { get; }
     public NativeText Text { get; } = new();
 
+    /// <summary>What the last <see cref="Draw"/> drew (for --stats).</summary>
+    public DrawCounts LastCounts { get; private set; }
+    private DrawCounts counts;
+
     public SceneRenderer(ILog log)
     {
         Fonts = new FontSet(log);
@@ -52,6 +56,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         // The engine's left-handed world reaches GL mirrored, and custom meshes have no agreed
         // winding, so faces are never culled.
+        counts = default;
         Rlgl.DisableBackfaceCulling();
         textures.BeginFrame();
         // Model views render into their own textures before the window's picture starts.
@@ -66,22 +71,30 @@ internal sealed class SceneRenderer : IDisposable
             labels.Draw(scene, camera);
         }
         ui.Draw(uiList);
+        counts.UiTexts = ui.Texts;
+        counts.UiShapes = ui.Shapes;
+        LastCounts = counts;
     }
 
     private unsafe void Draw3D(Scene scene, EngineCamera camera)
     {
         meshes.BeginFrame();
-        batches.Gather(scene);
+        var view = CameraMatrices.View(camera);
+        var projection = CameraMatrices.Projection(camera);
+        var ct = camera.Transform;
+        batches.Gather(scene, view * projection, ct.Position, ct.Forward);
         Raylib.BeginMode3D(PassCamera);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CameraMatrices.Projection(camera)));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(CameraMatrices.View(camera)));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
         if (shader.Valid)
         {
             SetLight(scene);
-            DrawGroups(transparent: false);
+            var groups = batches.Groups;
+            for (int i = 0; i < groups.Count; i++)
+                if (!groups[i].Material.Transparent) DrawGroup(groups[i]);
             Rlgl.DisableDepthMask();
-            DrawGroups(transparent: true);
+            foreach (var g in batches.TransparentBackToFront) DrawGroup(g);
             Rlgl.EnableDepthMask();
         }
 
@@ -113,21 +126,18 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetLight(direction, color, new Vector3(a.R, a.G, a.B));
     }
 
-    private unsafe void DrawGroups(bool transparent)
+    private unsafe void DrawGroup(MeshBatches.Group g)
     {
-        var groups = batches.Groups;
-        for (int i = 0; i < groups.Count; i++)
-        {
-            var g = groups[i];
-            if (g.Count == 0) continue;
-            var material = g.Material;
-            if (material.Transparent != transparent) continue;
-            if (!meshes.TryGet(g.Mesh, out var mesh)) continue;
-            var c = material.Color;
-            shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), material.Unlit);
-            fixed (Matrix4x4* transforms = g.Transforms)
-                Raylib.DrawMeshInstanced(mesh, shader.Material, transforms, g.Count);
-        }
+        if (g.Count == 0) return;
+        if (!meshes.TryGet(g.Mesh, out var mesh)) return;
+        var material = g.Material;
+        var c = material.Color;
+        shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), material.Unlit);
+        fixed (Matrix4x4* transforms = g.Transforms)
+            Raylib.DrawMeshInstanced(mesh, shader.Material, transforms, g.Count);
+        counts.Renderers += g.Count;
+        counts.Triangles += (long)mesh.TriangleCount * g.Count;
+        counts.Calls++;
     }
 
     public void Dispose()

@@ -30,17 +30,24 @@ internal sealed class UiRenderer
         measure = new Measure(native);
     }
 
+    /// <summary>Texts and shapes of the last <see cref="Draw"/>.</summary>
+    public int Texts { get; private set; }
+    public int Shapes { get; private set; }
+
     public void Draw(UiDrawList list)
     {
+        int texts = 0;
         for (int i = 0; i < list.Count; i++)
         {
             ref var cmd = ref list[i];
             SetClip(cmd.Clip);
-            if (cmd.Shape == UiShape.Text) DrawText(cmd);
+            if (cmd.Shape == UiShape.Text) { DrawText(cmd); texts++; }
             else if (cmd.Shape == UiShape.Picture) DrawPicture(cmd);
             else if (cmd.Shape == UiShape.Model) DrawModel(cmd);
             else DrawShape(cmd);
         }
+        Texts = texts;
+        Shapes = list.Count - texts;
         SetClip(new Vector4(0, 0, -1, -1));
     }
 

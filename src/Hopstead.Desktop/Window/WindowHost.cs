@@ -65,7 +65,7 @@ internal sealed class WindowHost : GameHost
 
         var (width, height) = o.WindowWidth is { } w && o.WindowHeight is { } h ? (w, h) : WindowSizeFile.Read(run.DataDir, log);
         // Always run: a minimised window keeps its loop, so focus loss is handled and nothing freezes.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (WindowSettings.Msaa(o) ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, "Hopstead");
         if (!Raylib.IsWindowReady())
         {
@@ -90,7 +90,11 @@ internal sealed class WindowHost : GameHost
                     if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                         host.Windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                     WindowSizeFile.Write(run.DataDir, host.Windowed.Width, host.Windowed.Height, log);
-                    if (o.Stats) Console.Out.WriteLine(host.Stats.Summary());
+                    if (o.Stats)
+                    {
+                        Console.Out.WriteLine(host.Stats.Summary());
+                        Console.Out.WriteLine(host.renderer.LastCounts.Line());
+                    }
                 }
             }
             finally

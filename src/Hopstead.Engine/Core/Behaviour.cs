@@ -13,6 +13,24 @@ public abstract class Behaviour : Component
 {
     internal bool Started;
     internal int LifeEpoch; // bumped on every disable, so routines started before it stop
+    internal bool RestingRequested;
+    internal int UpdateIndex = -1; // place in the scene's update list, kept by the scene
+
+    /// <summary>
+    /// While true the scene does not call <see cref="Update"/> (LateUpdate, routines and tweens go on): for a
+    /// behaviour with nothing to do until something changes it, so thousands of idle ones cost next to nothing.
+    /// The behaviour wakes itself by setting it back to false; Start still runs before any rest.
+    /// </summary>
+    protected bool UpdateResting
+    {
+        get => RestingRequested;
+        set
+        {
+            if (RestingRequested == value) return;
+            RestingRequested = value;
+            if (UpdateIndex >= 0 && Started) Scene.SetUpdateResting(this, value);
+        }
+    }
 
     /// <summary>Once, before the first Update of this behaviour.</summary>
     protected internal virtual void Start() { }

@@ -24,6 +24,7 @@ public sealed partial class Scene
     private readonly List<Behaviour> behaviours = new();   // creation order, for application events
     private readonly List<Behaviour> startList = new();
     private readonly List<Behaviour> updateList = new();
+    private bool[] updateResting = new bool[64]; // beside updateList: read without touching idle behaviours
     private readonly List<Behaviour> lateList = new();
     private readonly List<Behaviour> pendingBehaviours = new();
     private readonly List<SceneObject> pendingDestroys = new();
@@ -203,9 +204,15 @@ public sealed partial class Scene
         int n = updateList.Count;
         for (int i = 0; i < n; i++)
         {
+            if (updateResting[i]) continue;
             var b = updateList[i];
             if (!b.IsActiveAndEnabled) continue;
-            if (!b.Started) RunStart(b);
+            if (!b.Started)
+            {
+                RunStart(b);
+                if (b.RestingRequested && b.UpdateIndex == i) updateResting[i] = true;
+                if (b.RestingRequested) continue;
+            }
             try { b.Update(); }
             catch (Exception e) { ReportException(e, $"Update of {b}"); }
         }
@@ -305,6 +312,7 @@ public sealed partial class Scene
             anyDestroyed = false;
             behaviours.RemoveAll(static b => b.IsDestroyed);
             updateList.RemoveAll(static b => b.IsDestroyed);
+            ReindexUpdates();
             lateList.RemoveAll(static b => b.IsDestroyed);
             startList.RemoveAll(static b => b.IsDestroyed);
             timedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
@@ -320,10 +328,36 @@ public sealed partial class Scene
             if (b.IsDestroyed) continue;
             var kind = BehaviourKind.Of(b.GetType());
             behaviours.Add(b);
-            if (kind.HasUpdate) updateList.Add(b);
+            if (kind.HasUpdate) AddUpdate(b);
             else if (!b.Started) startList.Add(b);
             if (kind.HasLateUpdate) lateList.Add(b);
         }
         pendingBehaviours.Clear();
+    }
+
+    private void AddUpdate(Behaviour b)
+    {
+        int i = updateList.Count;
+        if (i == updateResting.Length) Array.Resize(ref updateResting, i * 2);
+        b.UpdateIndex = i;
+        updateResting[i] = b.RestingRequested && b.Started;
+        updateList.Add(b);
+    }
+
+    private void ReindexUpdates()
+    {
+        for (int i = 0; i < updateList.Count; i++)
+        {
+            var b = updateList[i];
+            b.UpdateIndex = i;
+            updateResting[i] = b.RestingRequested && b.Started;
+        }
+        Array.Clear(updateResting, updateList.Count, updateResting.Length - updateList.Count);
+    }
+
+    internal void SetUpdateResting(Behaviour b, bool resting)
+    {
+        int i = b.UpdateIndex;
+        if ((uint)i < (uint)updateList.Count && ReferenceEquals(updateList[i], b)) updateResting[i] = resting;
     }
 }

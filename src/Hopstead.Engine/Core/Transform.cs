@@ -22,6 +22,7 @@ public sealed class Transform
     private Vector3 lossyScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private List<Component>? listeners;
+    private int version;
 
     public SceneObject Object { get; }
 
@@ -31,6 +32,9 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
+
+    /// <summary>Makes room for this many children at once (a level about to add thousands of cells).</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
 
     /// <summary>Position of this object relative to its parent.</summary>
     public Vector3 LocalPosition
@@ -83,6 +87,9 @@ public sealed class Transform
     public Vector3 LossyScale { get { Refresh(); return lossyScale; } }
 
     public Matrix4x4 LocalToWorld { get { Refresh(); return localToWorld; } }
+
+    /// <summary>Changes whenever the world pose may have changed (own or an ancestor's), so a cache can tell when to recompute.</summary>
+    public int Version => version;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -214,6 +221,7 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
+        version++;
         if (listeners != null)
             for (int i = 0; i < listeners.Count; i++) listeners[i].OnTransformChanged();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();

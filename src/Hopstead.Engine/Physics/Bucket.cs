@@ -1,16 +1,21 @@
 namespace Hopstead.Engine.Physics;
 
-/// <summary>One collider in a column, with its x/z bounds kept beside it so most are rejected without touching the collider.</summary>
+/// <summary>
+/// One collider in a column, with the x/z rectangle of all the columns it is filed in kept beside it, so
+/// a ray's stretch through one column rejects most boxes of a wide neighbour without touching them. The
+/// rectangle holds for as long as the collider's bounds stay in those columns: moving or growing inside
+/// them needs no update of the index.
+/// </summary>
 internal struct BucketEntry
 {
     public BoxCollider Collider;
     public float MinX, MinZ, MaxX, MaxZ;
 
-    public void Set(BoxCollider c)
+    public void Set(BoxCollider c, in GridPlacement p)
     {
         Collider = c;
-        MinX = c.Shape.Min.X; MaxX = c.Shape.Max.X;
-        MinZ = c.Shape.Min.Z; MaxZ = c.Shape.Max.Z;
+        MinX = p.X0 * ColliderGrid.BucketSize; MaxX = (p.X1 + 1) * ColliderGrid.BucketSize;
+        MinZ = p.Z0 * ColliderGrid.BucketSize; MaxZ = (p.Z1 + 1) * ColliderGrid.BucketSize;
     }
 
     /// <summary>Whether the bounds overlap the x/z rectangle the ray sweeps in this column.</summary>
@@ -23,10 +28,10 @@ internal sealed class Bucket
     public BucketEntry[] Items = new BucketEntry[8];
     public int Count;
 
-    public void Add(BoxCollider c)
+    public void Add(BoxCollider c, in GridPlacement p)
     {
         if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-        Items[Count++].Set(c);
+        Items[Count++].Set(c, p);
     }
 
     public void Remove(BoxCollider c)
@@ -35,13 +40,6 @@ internal sealed class Bucket
         if (i < 0) return;
         Items[i] = Items[--Count];
         Items[Count] = default;
-    }
-
-    /// <summary>Copies a collider's new bounds after it moved within the same columns.</summary>
-    public void Update(BoxCollider c)
-    {
-        int i = IndexOf(c);
-        if (i >= 0) Items[i].Set(c);
     }
 
     private int IndexOf(BoxCollider c)

@@ -31,7 +31,7 @@ internal sealed class ColliderGrid
 
     public int GridCount => gridCount;
 
-    /// <summary>Puts a collider where its current shape says, moving it only when its columns changed.</summary>
+    /// <summary>Puts a collider where its current shape says, touching the columns only when its bounds left them.</summary>
     public void Place(BoxCollider c)
     {
         ref readonly var s = ref c.Shape;
@@ -58,12 +58,8 @@ internal sealed class ColliderGrid
                         || (cur.X0 == next.X0 && cur.X1 == next.X1 && cur.Z0 == next.Z0 && cur.Z1 == next.Z1));
         if (same)
         {
-            // Same columns, but it may have risen, sunk or changed size within them.
-            if (next.Kind != PlacementKind.Grid) return;
-            GrowBounds(next, s.Min.Y, s.Max.Y);
-            for (int x = next.X0; x <= next.X1; x++)
-            for (int z = next.Z0; z <= next.Z1; z++)
-                if (buckets.TryGetValue(Key(x, z), out var b)) b.Update(c);
+            // Same columns: the entries stand as they are; only the height range may need to grow.
+            if (next.Kind == PlacementKind.Grid) GrowBounds(next, s.Min.Y, s.Max.Y);
             return;
         }
 
@@ -74,7 +70,7 @@ internal sealed class ColliderGrid
                 GrowBounds(next, s.Min.Y, s.Max.Y);
                 for (int x = next.X0; x <= next.X1; x++)
                 for (int z = next.Z0; z <= next.Z1; z++)
-                    GetOrAddBucket(x, z).Add(c);
+                    GetOrAddBucket(x, z).Add(c, next);
                 gridCount++;
                 break;
             case PlacementKind.Large:

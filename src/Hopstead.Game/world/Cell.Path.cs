@@ -11,4 +11,10 @@ public sealed partial class Cell
 
     /// <summary>Position in the open list of the search <see cref="pathSearch"/>; -1 when never appended.</summary>
     internal int pathOrder = -1;
+
+    /// <summary>The node map holding this cell, told when the cell stops or starts being walkable.</summary>
+    internal PathFinder? pathMap;
+
+    /// <summary>Connected walkable region in the map's last labelling; 0 for a cell that cannot be entered.</summary>
+    internal int pathRegion;
 }

@@ -27,7 +27,19 @@ public sealed partial class Cell : Behaviour
     public float posScope = 0.3f;
     public float[] growSpeeds = { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f };
     public bool CanGrow = true;
-    public bool HasBuilding;
+    /// <summary>A building stands here; workers and animals cannot enter. Setting it tells the path map.</summary>
+    public bool HasBuilding
+    {
+        get => hasBuilding;
+        set
+        {
+            if (hasBuilding == value) return;
+            hasBuilding = value;
+            pathMap?.OnWalkabilityChanged();
+            Wake();
+        }
+    }
+    private bool hasBuilding;
 
     /// <summary>Takes a level file's flags; what it does not set keeps the defaults above.</summary>
     public void Apply(Content.CellData c)
@@ -40,16 +52,20 @@ public sealed partial class Cell : Behaviour
 
     // Set by code.
     public Level? currentLevel;
-    public CellState CurrentState;
+    /// <summary>Where the grass is in its cycle; a change wakes the cell's per-frame growth.</summary>
+    public CellState CurrentState { get => currentState; set { currentState = value; Wake(); } }
+    private CellState currentState;
     public float growSpeed = 0.2f;
     public float growTime;
     public int currentHeight;
-    public bool grassTracking;
+    public bool grassTracking { get => tracking; set { tracking = value; Wake(); } }
+    private bool tracking;
     public Vector3 destPos;
     public Character? Player;
     public int currentUpgrade = -1;
     public bool initial;
-    public bool paused;
+    public bool paused { get => isPaused; set { isPaused = value; Wake(); } }
+    private bool isPaused;
     public List<Cell> neighbours = new();
     public SceneObject? smoke;
     public Material? storedBottomMaterial;
@@ -66,7 +82,8 @@ public sealed partial class Cell : Behaviour
     /// <summary>Prepares the cell for play: grown grass, or growing from nothing when <paramref name="empty"/>.</summary>
     public void Init(bool empty, Level? lev)
     {
-        neighbours = new List<Cell>();
+        neighbours = new List<Cell>(4);
+        pathMap?.OnWalkabilityChanged();
         grassCell?.Object.SetActive(true);
         currentLevel = lev;
         currentHeight = 1;
@@ -92,7 +109,14 @@ public sealed partial class Cell : Behaviour
 
     public bool IsInitial() => initial;
 
-    protected override void Update() => HandleGrow();
+    protected override void Update()
+    {
+        HandleGrow();
+        // Nothing to grow or follow: sleep until a state, tracking, pause or building change wakes the cell.
+        UpdateResting = HasBuilding || isPaused || currentState != CellState.CAN_GROW && !tracking;
+    }
+
+    private void Wake() => UpdateResting = false;
 
     private void HandleGrow()
     {

@@ -86,6 +86,10 @@ public sealed partial class Level
     {
         string[] pieces = body.Split(SEPARATOR_LEVEL_3);
         Log.Info("Length of cells string: " + pieces.Length.ToString(CultureInfo.InvariantCulture));
+        // Sized once for the whole island instead of growing (and rehashing) cell by cell.
+        spawnedCells.EnsureCapacity(spawnedCells.Count + pieces.Length);
+        pathFinder.nodes.EnsureCapacity(pathFinder.nodes.Count + pieces.Length);
+        Transform.EnsureChildCapacity(Transform.ChildCount + pieces.Length);
         foreach (string piece in pieces)
         {
             if (piece.Length == 0) continue;

@@ -9,8 +9,23 @@ public sealed class PathFinder
     /// <summary>Cells by grid position (world x and z rounded, halves to even).</summary>
     public readonly Dictionary<(int x, int z), Cell> nodes = new();
 
+    // Connected regions of walkable cells, labelled again on the first search after the map changed,
+    // so a target in another region is answered without a search.
+    private int mapVersion;
+    private int regionsVersion = -1;
+    private readonly Stack<Cell> fill = new();
+
     /// <summary>Forgets every node (a new level).</summary>
-    public void Init() => nodes.Clear();
+    public void Init()
+    {
+        foreach (var c in nodes.Values)
+            if (c.pathMap == this) c.pathMap = null;
+        nodes.Clear();
+        mapVersion++;
+    }
+
+    /// <summary>A cell, building or road changed whether a cell can be entered: the regions are labelled again.</summary>
+    public void OnWalkabilityChanged() => mapVersion++;
 
     /// <summary>The grid position of a world point.</summary>
     public static (int x, int z) KeyOf(Vector3 p) => (Mathx.RoundToInt(p.X), Mathx.RoundToInt(p.Z));
@@ -20,6 +35,8 @@ public sealed class PathFinder
     {
         var key = KeyOf(cl.Transform.Position);
         if (!nodes.TryAdd(key, cl)) return false;
+        cl.pathMap = this;
+        mapVersion++;
         // Link order is left, forward, right, back: path search and saved worlds rely on it.
         Link(cl, key.x - 1, key.z);
         Link(cl, key.x, key.z + 1);
@@ -71,6 +88,7 @@ public sealed class PathFinder
         var start = GetNode(startPosition);
         var target = GetNode(endPosition);
         if (start == null || target == null) return null;
+        if (start != target && !MayReach(start, target)) return null;
 
         int search = ++searchId;
         int order = 0;
@@ -112,6 +130,48 @@ public sealed class PathFinder
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// False when no walk from <paramref name="start"/> can reach <paramref name="target"/>: the target cannot be
+    /// entered, or it lies in another region than the start and all the start's enterable neighbours.
+    /// </summary>
+    public bool MayReach(Cell start, Cell target)
+    {
+        if (!target.CanBeEnteredByAI()) return false;
+        LabelRegions();
+        int region = target.pathRegion;
+        if (start.pathRegion == region) return true;
+        var around = start.neighbours;
+        for (int i = 0; i < around.Count; i++)
+            if (around[i].pathRegion == region) return true;
+        return false;
+    }
+
+    private void LabelRegions()
+    {
+        if (regionsVersion == mapVersion) return;
+        regionsVersion = mapVersion;
+        int next = 0;
+        foreach (var c in nodes.Values) c.pathRegion = 0;
+        foreach (var seed in nodes.Values)
+        {
+            if (seed.pathRegion != 0 || !seed.CanBeEnteredByAI()) continue;
+            int region = ++next;
+            seed.pathRegion = region;
+            fill.Push(seed);
+            while (fill.TryPop(out var c))
+            {
+                var around = c.neighbours;
+                for (int i = 0; i < around.Count; i++)
+                {
+                    var n = around[i];
+                    if (n.pathRegion != 0 || !n.CanBeEnteredByAI()) continue;
+                    n.pathRegion = region;
+                    fill.Push(n);
+                }
+            }
+        }
     }
 
     /// <summary>The cells from the one after <paramref name="startNode"/> to <paramref name="targetNode"/>, following parents.</summary>

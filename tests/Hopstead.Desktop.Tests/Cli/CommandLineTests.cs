@@ -25,6 +25,9 @@ public class CommandLineTests
         { "--log run.log", "log", "run.log" },
         { "--stats", "stats", true },
         { "--uncapped", "uncapped", true },
+        { "", "msaa", null },
+        { "--msaa on", "msaa", true },
+        { "--msaa=off", "msaa", false },
         { "--print-prefs", "print-prefs", true },
         { "--headless --realtime", "headless,realtime", "True True" },
         { "--ui-dump ui.txt", "ui-dump", "ui.txt" },
@@ -59,6 +62,7 @@ public class CommandLineTests
         "log" => o.LogFile,
         "stats" => o.Stats,
         "uncapped" => o.Uncapped,
+        "msaa" => o.Msaa,
         "print-prefs" => o.PrintPrefs,
         "realtime" => o.Realtime,
         "ui-dump" => o.UiDumpPath,
@@ -88,6 +92,8 @@ public class CommandLineTests
     [InlineData("--window 1280x449", "smaller than 800x450")]
     [InlineData("--window 20000x720", "larger than")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
+    [InlineData("--msaa 4", "--msaa: '4' is not on or off")]
+    [InlineData("--msaa", "--msaa needs a value (on or off)")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--data-dir=", "needs a non-empty value")]
     [InlineData("--log", "--log needs a value")]

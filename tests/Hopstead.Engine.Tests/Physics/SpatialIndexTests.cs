@@ -83,6 +83,25 @@ public class SpatialIndexTests
     }
 
     [Fact]
+    public void BoxGrowingInsideItsColumnIsHitAtEachNewSizeAndLeavesItWhenItOutgrowsIt()
+    {
+        var w = new PhysicsScene();
+        var grass = w.Box("grass", new Vector3(1, 0.5f, 1), Grass, size: new Vector3(0.2f, 1, 0.2f));
+        w.Cell(-3, -3);
+        Assert.Null(w.DownHit(1.8f, 1.8f, Mask(Grass)));
+        for (int i = 1; i <= 8; i++)
+        {
+            grass.Transform.LocalScale = new Vector3(i, 1, i); // up to 1.6 wide: still inside column (0, 0)
+            Assert.Equal(i >= 8 ? "grass" : null, w.DownHit(1.79f, 1.79f, Mask(Grass)));
+            Assert.Equal("grass", w.DownHit(1f + 0.09f * i, 1f, Mask(Grass)));
+        }
+        grass.Transform.LocalScale = new Vector3(20, 1, 20); // 4 wide: over the columns around it
+        Assert.Equal("grass", w.DownHit(-0.9f, 2.9f, Mask(Grass)));
+        grass.Transform.LocalScale = Vector3.One;
+        Assert.Null(w.DownHit(-0.9f, 2.9f, Mask(Grass)));
+    }
+
+    [Fact]
     public void FarAwayAndNonFiniteCollidersAreSafe()
     {
         var w = new PhysicsScene();

@@ -55,7 +55,7 @@ public class ListSearchComparisonTests
     public void TheQueueSearchReturnsTheListSearchesPathOnRandomIslands()
     {
         var rng = new Random(2026);
-        int found = 0;
+        int found = 0, unreachable = 0;
         for (int island = 0; island < 60; island++)
         {
             using var grid = new PathGrid();
@@ -74,12 +74,16 @@ public class ListSearchComparisonTests
             {
                 var a = cells[rng.Next(cells.Count)].Transform.Position;
                 var b = cells[rng.Next(cells.Count)].Transform.Position;
+                // Buildings come and go between searches: the regions must follow.
+                if (s % 5 == 4) cells[rng.Next(cells.Count)].HasBuilding ^= true;
                 var expected = ListSearch(grid.Finder, a, b);
                 var actual = grid.Finder.FindPath(a, b);
                 Assert.Equal(expected?.Select(PathGrid.Key), actual?.Select(PathGrid.Key));
                 if (actual is { Count: > 3 }) found++;
+                if (actual == null) unreachable++;
             }
         }
         Assert.True(found > 100, "the islands should give long paths to compare");
+        Assert.True(unreachable > 50, "the islands should give targets that cannot be reached");
     }
 }

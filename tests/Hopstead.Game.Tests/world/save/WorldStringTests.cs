@@ -133,6 +133,23 @@ public class WorldStringTests
         }
     }
 
+    [Fact]
+    public void ATenThousandCellWorldComesBackByteForByte()
+    {
+        // A 101 x 101 square around the starter cells, with every kind of upgrade, in a scattered order.
+        var rng = new Random(10000);
+        var records = new List<string>();
+        for (int x = -50; x <= 50; x++)
+            for (int z = -50; z <= 50; z++)
+                if (x is < 0 or > 1 || z is < 0 or > 1) records.Add($"{x}[{z}}}{rng.Next(-1, 6)}[");
+        records = records.OrderBy(_ => rng.Next()).Take(10000).ToList();
+        string stored = "me:|ce:" + string.Join("{", records) + "|bi:|an:|ro:";
+        using var f = Island();
+        f.Level.LoadFromPrefs(stored);
+        Assert.Equal(10004, f.Level.GetCells().Count);
+        Assert.Equal(stored, f.Level.GetString());
+    }
+
     private static List<(Vector3, int)> Added(Level l) =>
         l.GetCells().Where(c => !c.IsInitial()).Select(c => (c.Transform.Position, c.currentUpgrade)).ToList();
 
