@@ -77,11 +77,6 @@ public sealed partial class GameEngine
         if (Scene.Input.KeyPressed(Key.Escape)) CheckBack();
     }
 
-    /// <summary>The options button: shows the settings screen once it exists.</summary>
-    public void OpenSettings() => guiController?.optionsScreen?.show();
-
-    public void CloseSettings() => guiController?.optionsScreen?.hide();
-
     public void ExitConfirm() => Scene.Application.Quit();
 
     public void ExitCancel() => guiController?.exitScreen?.hide();

@@ -27,9 +27,6 @@ public sealed partial class GameEngine
     /// <summary>After the characters load: the selected hat is put on.</summary>
     partial void PutOnSelectedHat();
 
-    /// <summary>Screens for play: home progress, cards, tutorials, gift planes, day/night, keys, the daily reward.</summary>
-    partial void PrepareScreens(bool focus);
-
     /// <summary>Diamonds were added: the collect-all offer is re-evaluated.</summary>
     partial void UpdateCollectAllOffer();
 
@@ -53,7 +50,4 @@ public sealed partial class GameEngine
 
     /// <summary>Developer keys of later subsystems: 1 to 6 buy buildings, H hats, R roads.</summary>
     partial void HandleSubsystemDebugKeys();
-
-    /// <summary>The back key: cards, upgrades, options and the fishery close first; sets closed when one did.</summary>
-    partial void CloseFrontScreen(ref bool closed);
 }

@@ -87,6 +87,7 @@ public sealed partial class GameEngine
         vals.IncreaseRunsNumber();
         if (runs == 0) OnFirstRun();
         StartCamera(focus);
+        guiController?.optionsScreen?.UpdateToggles();
         SoundEngine.instance?.playMusic(MusicType.DEFAULT);
     }
 
@@ -128,18 +129,5 @@ public sealed partial class GameEngine
         aiWorkers = vals.LoadWorkers(CharacterTemplates);
         PutOnSelectedHat();
         foreach (var w in aiWorkers) w.Init(level, true);
-    }
-
-    /// <summary>Prepares the screens for play: the counters now; the rest as their screens arrive.</summary>
-    public void SetUI(bool focus)
-    {
-        var gui = guiController;
-        if (gui is null) return;
-        gui.PrepareForGameplay(false, false);
-        if (!focus) gui.SettleCounters();
-        gui.ShowHomeInfo();
-        UpdateCoins(totalCoins);
-        UpdateDiamonds();
-        PrepareScreens(focus);
     }
 }

@@ -40,6 +40,16 @@ public sealed partial class GameEngine
 
     public bool CanPayDiamonds(long d) => (PlayerVals.instance?.getDiamonds() ?? 0) >= d;
 
+    /// <summary>Cells needed to leave the present farm level: the row's number, or 20 more per level beyond the table.</summary>
+    public int GetNextCellsNumber()
+    {
+        int n = ProgressLevels.Length;
+        if (n == 0) return 0;
+        if (currentProgress >= 0 && currentProgress < n) return ProgressLevels[currentProgress].CellsNumber;
+        long beyond = ProgressLevels[n - 1].CellsNumber + 20L * (Math.Max(currentProgress, n - 1) - n + 1);
+        return (int)Math.Min(beyond, int.MaxValue);
+    }
+
     public void UpdateCoins(long c) => guiController?.updateCoins(c);
 
     public void UpdateDiamonds() => guiController?.updateDiamonds(PlayerVals.instance?.getDiamonds() ?? 0);

@@ -15,8 +15,16 @@ public sealed record GameData(GameContent Content, Palette Palette)
         var content = loader.LoadAll();
         var palette = loader.Load<Palette>(Palette.FileName, camelCase: true);
         var sounds = SoundLibrary.Synthesize(loader.Load<SoundsFile>(SoundsFile.FileName, camelCase: true));
-        return new GameData(content, palette) { Sounds = sounds, Services = ServicesSetup.Load(loader.Root), Languages = LanguageTables.Load(loader) };
+        var languages = LanguageTables.Load(loader);
+        var ui = loader.Load<UiFile>(UiFile.FileName);
+        var problems = new List<string>();
+        ui.CheckLanguages(languages, problems);
+        if (problems.Count > 0) throw new ContentException(problems);
+        return new GameData(content, palette) { Sounds = sounds, Services = ServicesSetup.Load(loader.Root), Languages = languages, Ui = ui };
     }
+
+    /// <summary>The screens' values of content/ui.json (the built-in defaults when not given).</summary>
+    public UiFile Ui { get; init; } = new();
 
     /// <summary>Every bank's clips, synthesized from content/sounds.json.</summary>
     public required SoundLibrary Sounds { get; init; }

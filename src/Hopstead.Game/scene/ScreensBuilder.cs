@@ -9,18 +9,14 @@ using Hopstead.Engine.Imaging;
 using Hopstead.Game.Models;
 using Hopstead.Game.Models.Icons;
 using Hopstead.Game.UI;
+using static Hopstead.Game.SceneSetup.UiKit;
 
 namespace Hopstead.Game.SceneSetup;
 
-/// <summary>Builds the screen tree: the master canvas with the hero choice, the counters and the exit question.</summary>
+/// <summary>Builds the screen tree: the master canvas with every screen; each family of screens has its own setup file.</summary>
 internal static class ScreensBuilder
 {
-    private static readonly Color Panel = Color.FromBytes(255, 248, 231);
-    private static readonly Color Ink = Color.FromBytes(70, 52, 38);
-    private static readonly Color Accent = Color.FromBytes(242, 142, 43);
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.45f);
-
-    public static Template Template(IReadOnlyList<HeroChoice> heroes) => new("screens", scene =>
+    public static Template Template(IReadOnlyList<HeroChoice> heroes, UiFile ui) => new("screens", scene =>
     {
         var root = scene.CreateObject("GUI");
         root.Layer = 5;
@@ -30,83 +26,19 @@ internal static class ScreensBuilder
         var icons = gui.icons = new GameIcons();
 
         gui.chooseHeroScreen = ChooseHero(scene, root, heroes);
-        (gui.coinsScreen, gui.coins) = Counter(scene, root, "coinsScreen", new Vector2(40, -40), icons.Coin);
-        (gui.diamondsScreen, gui.diamonds) = Counter(scene, root, "diamondsScreen", new Vector2(40, -150), icons.Diamond);
-        gui.homeScreen = Home(scene, root);
+        (gui.coinsScreen, gui.coins) = Counter(scene, root, "coinsScreen", "coins", new Vector2(40, -40), icons.Coin);
+        (gui.diamondsScreen, gui.diamonds) = Counter(scene, root, "diamondsScreen", "diamonds", new Vector2(40, -150), icons.Diamond);
+        HomeSetup.Build(scene, root, gui, ui);
+        ButtonStripSetup.Build(scene, root, gui, ui);
+        MessagesSetup.Build(scene, root, gui, ui);
+        ShellsSetup.Build(scene, root, gui, ui);
+        LevelUpSetup.Build(scene, root, gui);
+        SettingsSetup.Build(scene, root, gui, ui, icons);
         gui.exitScreen = Exit(scene, root);
         gui.controlsCard = ControlsCardBuilder.Build(scene, root);
         SaveProblemNotice.Build(scene, root.Transform);
         return root;
     });
-
-    /// <summary>A screen; <paramref name="keys"/> says whether the keyboard reaches its controls and whether it takes the arrows.</summary>
-    private static UICanvas Screen(Scene scene, SceneObject root, string name, ShowCanvasMode mode, ScreenKeys keys = ScreenKeys.None)
-    {
-        var o = scene.CreateObject(name, root.Transform);
-        o.Layer = 5;
-        RectTransform.Of(o).StretchToParent();
-        if (keys != ScreenKeys.None) o.AddComponent<FocusGroup>().Modal = keys == ScreenKeys.Modal;
-        var c = o.AddComponent<UICanvas>();
-        c.CanvasName = name;
-        c.ShowMode = mode;
-        return c;
-    }
-
-    private static SceneObject Box(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size,
-        Color color, UiShape shape = UiShape.RoundedRectangle, float roundness = 0.3f, bool raycast = true)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.Layer = 5;
-        var rt = o.AddComponent<RectTransform>();
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.Pivot = anchor;
-        rt.AnchoredPosition = pos;
-        rt.SizeDelta = size;
-        var img = o.AddComponent<Image>();
-        img.Color = color;
-        img.Shape = shape;
-        img.Roundness = roundness;
-        img.RaycastTarget = raycast;
-        return o;
-    }
-
-    /// <summary>A text from the translation tables: <paramref name="key"/> is a key, not the text itself.</summary>
-    private static Text Label(Scene scene, Transform parent, string key, float size, Color color, Vector2 pos = default, Vector2? box = null, TextAlign align = TextAlign.Center)
-    {
-        var t = Plain(scene, parent, "", size, color, pos, box, align);
-        t.Object.AddComponent<TranslatedText>().Key = key;
-        return t;
-    }
-
-    /// <summary>A text that is not words (a number): shown as given.</summary>
-    private static Text Plain(Scene scene, Transform parent, string text, float size, Color color, Vector2 pos = default, Vector2? box = null, TextAlign align = TextAlign.Center)
-    {
-        var o = scene.CreateObject("label", parent);
-        o.Layer = 5;
-        var rt = o.AddComponent<RectTransform>();
-        rt.AnchoredPosition = pos;
-        rt.SizeDelta = box ?? new Vector2(600, size * 1.6f);
-        var t = o.AddComponent<Text>();
-        t.Value = text;
-        t.FontSize = size;
-        t.Color = color;
-        t.Align = align;
-        t.Wrap = false;
-        return t;
-    }
-
-    private static UIElement Animated(SceneObject o, Vector2 hiddenOffset, float delay = 0f)
-    {
-        var e = o.AddComponent<UIElement>();
-        e.EnableAnimationsIn = e.EnableAnimationsOut = true;
-        var set = new AnimationsSet
-        {
-            BaseAnimationSlide = new AnimationInOutSlide { Enabled = true, Duration = 0.4f, Delay = delay, HiddenElementOffset = hiddenOffset },
-        };
-        e.AnimationsIn = set;
-        e.AnimationsOut = set;
-        return e;
-    }
 
     private static UICanvas ChooseHero(Scene scene, SceneObject root, IReadOnlyList<HeroChoice> heroes)
     {
@@ -177,27 +109,16 @@ internal static class ScreensBuilder
             Box(scene, parent, "hat", new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(150, 36), hat, UiShape.RoundedRectangle, 0.4f, false);
     }
 
-    private static (UICanvas, Text) Counter(Scene scene, SceneObject root, string name, Vector2 pos, ImageData icon)
+    private static (UICanvas, Text) Counter(Scene scene, SceneObject root, string name, string textName, Vector2 pos, ImageData icon)
     {
         var screen = Screen(scene, root, name, ShowCanvasMode.AlwaysVisible);
         var pill = Box(scene, screen.Transform, "pill", new Vector2(0f, 1f), pos, new Vector2(300, 90), new Color(0.12f, 0.16f, 0.22f, 0.55f), roundness: 0.5f, raycast: false);
         var picture = Box(scene, pill.Transform, "icon", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(66, 66), Color.White, raycast: false).GetComponent<Image>()!;
         picture.Texture = icon;
         picture.PreserveAspect = true;
-        var text = Plain(scene, pill.Transform, "0", 52, Color.White, new Vector2(40, 0), new Vector2(200, 80), TextAlign.Left);
+        var text = Plain(scene, pill.Transform, "0", 52, Color.White, new Vector2(40, 0), new Vector2(200, 80), TextAlign.Left).Named(textName);
         Animated(pill, new Vector2(-500, 0));
         return (screen, text);
-    }
-
-    // The home bar: for now the options button, whose settings screen comes with the sound settings.
-    private static UICanvas Home(Scene scene, SceneObject root)
-    {
-        var screen = Screen(scene, root, "homeScreen", ShowCanvasMode.AlwaysVisible, ScreenKeys.TabOnly);
-        var options = Box(scene, screen.Transform, "options", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(220, 90),
-            new Color(0.12f, 0.16f, 0.22f, 0.55f), roundness: 0.5f);
-        Label(scene, options.Transform, "Options", 40, Color.White);
-        Button(options, () => Core.GameEngine.instance?.OpenSettings());
-        return screen;
     }
 
     private static UICanvas Exit(Scene scene, SceneObject root)
@@ -217,13 +138,6 @@ internal static class ScreensBuilder
         return screen;
     }
 
-    private static void Button(SceneObject o, Action onClick)
-    {
-        o.AddComponent<Button>();
-        var b = o.AddComponent<UIButton>();
-        b.OnClick.AddListener(() => Sound.SoundEngine.instance?.playUIClip(Sound.UIClipType.CLICK));
-        b.OnClick.AddListener(onClick);
-    }
 }
 
 /// <summary>How the keyboard reaches a screen: not at all, by Tab only (the arrows stay the hero's), or fully (a modal screen).</summary>

@@ -19,6 +19,9 @@ public sealed partial class SoundEngine : Behaviour
     public bool playingMusic = true;
     public Dictionary<ClipType, SoundBank> soundBanksDict = new();
 
+    /// <summary>Raised after the music or the sound setting changed, whoever changed it.</summary>
+    public event Action SettingsChanged = delegate { };
+
     /// <summary>Builds the engine object: one child with its own audio source per bank, then the engine itself.</summary>
     public static SoundEngine Create(Scene scene, SoundLibrary library)
     {
@@ -69,15 +72,19 @@ public sealed partial class SoundEngine : Behaviour
         PlayerVals.instance?.SetMusic(flag);
         playingMusic = flag;
         var music = getBank(ClipType.MUSIC);
-        if (music is null) return;
-        if (!flag) music.stop();
-        else if (!music.isPlaying()) music.resume();
+        if (music != null)
+        {
+            if (!flag) music.stop();
+            else if (!music.isPlaying()) music.resume();
+        }
+        SettingsChanged();
     }
 
     public void setSound(bool flag)
     {
         playingSound = flag;
         PlayerVals.instance?.SetSound(flag);
+        SettingsChanged();
     }
 
     // Music.
