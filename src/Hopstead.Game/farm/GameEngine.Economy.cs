@@ -45,8 +45,8 @@ public sealed partial class GameEngine
     {
         int n = ProgressLevels.Length;
         if (n == 0) return 0;
-        if (currentProgress >= 0 && currentProgress < n) return ProgressLevels[currentProgress].CellsNumber;
-        long beyond = ProgressLevels[n - 1].CellsNumber + 20L * (Math.Max(currentProgress, n - 1) - n + 1);
+        if (currentProgress < n) return ProgressLevels[Math.Max(currentProgress, 0)].CellsNumber;
+        long beyond = ProgressLevels[n - 1].CellsNumber + 20L * (currentProgress - n + 1);
         return (int)Math.Min(beyond, int.MaxValue);
     }
 

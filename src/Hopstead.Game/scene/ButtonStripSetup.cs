@@ -90,7 +90,7 @@ internal static class ButtonStripSetup
     {
         var screen = Spot<UICanvas>(scene, root, name, s, pos);
         var face = Face(scene, screen, s, colour, key, onClick);
-        var tag = Box(scene, face.Transform, "price", new Vector2(0.5f, 0.5f), new Vector2(0, s.Size.Y * 0.12f), new Vector2(s.Size.X * 0.7f, s.Size.Y * 0.3f), Slot, roundness: 0.5f, raycast: false);
+        var tag = Box(scene, face.Transform, "priceTag", new Vector2(0.5f, 0.5f), new Vector2(0, s.Size.Y * 0.12f), new Vector2(s.Size.X * 0.7f, s.Size.Y * 0.3f), Slot, roundness: 0.5f, raycast: false);
         Plain(scene, tag.Transform, price.ToString(System.Globalization.CultureInfo.InvariantCulture), s.Size.Y * 0.2f, Color.White,
             new Vector2(-s.Size.X * 0.1f, 0), new Vector2(s.Size.X * 0.3f, s.Size.Y * 0.3f)).Named("price");
         var gem = Icons.Diamond(scene, tag.Transform, "diamond", new Vector2(s.Size.Y * 0.2f, s.Size.Y * 0.2f), icons);

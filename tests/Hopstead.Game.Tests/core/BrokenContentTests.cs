@@ -13,6 +13,8 @@ public sealed class BrokenContentTests
         { "characters.json", "\"characterId\": 1,", "\"characterId\": \"one\",", "content/characters.json: CharacterTemplates[1].characterId" },
         { "palette.json", "\"color\": \"#2A7FC9\"", "\"color\": \"sea blue\"", "content/palette.json: sea.color" },
         { "lang/pl.json", "\"Play\": \"Graj!\",", "", "content/lang/pl.json: Play: missing" },
+        { "ui.json", "\"LanguageName\": \"Polish\"", "\"LanguageName\": \"Klingon\"", "content/ui.json: flags[1].LanguageName: \"Klingon\" has no table" },
+        { "ui.json", "\"maxColor\": \"#FF5A4A\"", "\"maxColor\": \"red\"", "content/ui.json: maxColor" },
     };
 
     // Numbers out of any sane range, each in the first place the shipped file has the text.
