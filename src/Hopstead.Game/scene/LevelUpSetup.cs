@@ -24,7 +24,7 @@ internal static class LevelUpSetup
         var screen = Screen<LevelUpScreen>(scene, root.Transform, name, ShowCanvasMode.Additive, ScreenKeys.Modal);
         screen.isWelcomeBack = welcomeBack;
         Backdrop(scene, screen.Transform);
-        var panel = Box(scene, screen.Transform, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 620), Panel);
+        var panel = Box(scene, screen.Transform, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 620), Panel, roundness: 0.1f);
         Label(scene, panel.Transform, titleKey, 64, Ink, new Vector2(0, 220));
         var badge = Box(scene, panel.Transform, "badge", new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(190, 190), Gold, UiShape.Star, raycast: false);
         screen.levelLabel = Plain(scene, badge.Transform, "", 76, Ink, box: new Vector2(190, 190)).Named("levelLabel");

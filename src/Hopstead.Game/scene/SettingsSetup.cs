@@ -21,7 +21,7 @@ internal static class SettingsSetup
     {
         var screen = Screen<SettingsScreen>(scene, root.Transform, "optionsScreen", ShowCanvasMode.SingleSync, ScreenKeys.Modal);
         Backdrop(scene, screen.Transform);
-        var panel = Box(scene, screen.Transform, "panel", Centre, Vector2.Zero, new Vector2(980, 820), Panel);
+        var panel = Box(scene, screen.Transform, "panel", Centre, Vector2.Zero, new Vector2(980, 820), Panel, roundness: 0.1f);
         var p = panel.Transform;
         Label(scene, p, "Settings", 64, Ink, new Vector2(0, 330));
 

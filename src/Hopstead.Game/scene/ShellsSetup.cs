@@ -58,7 +58,7 @@ internal static class ShellsSetup
     {
         var screen = Screen<UICanvas>(scene, root.Transform, name, ShowCanvasMode.Additive, ScreenKeys.Modal);
         Backdrop(scene, screen.Transform);
-        var panel = Box(scene, screen.Transform, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 800), Panel);
+        var panel = Box(scene, screen.Transform, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 800), Panel, roundness: 0.06f);
         Label(scene, panel.Transform, titleKey, 60, Ink, new Vector2(0, 330));
         var x = Box(scene, panel.Transform, closeName, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(90, 90), Accent, UiShape.Ellipse);
         Plain(scene, x.Transform, "×", 60, Color.White, box: new Vector2(90, 90));
