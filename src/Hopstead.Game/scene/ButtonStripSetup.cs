@@ -68,12 +68,14 @@ internal static class ButtonStripSetup
     // The resource bubble above the button: the product's picture beside the hint text.
     private static ResourceMessage Message(Scene scene, Transform parent, UiPlacement s)
     {
-        var o = Box(scene, parent, "message", new Vector2(0.5f, 1f), new Vector2(-s.Size.X * 0.6f, 80), new Vector2(520, 110), Color.Clear, UiShape.Rectangle, raycast: false);
+        // Right-aligned with the button, so the bubble of the rightmost button stays on screen.
+        var bubble = new Vector2(600, 110);
+        var o = Box(scene, parent, "message", new Vector2(0.5f, 1f), new Vector2(s.Size.X * 0.5f - bubble.X * 0.5f, 80), bubble, Color.Clear, UiShape.Rectangle, raycast: false);
         RectTransform.Of(o).Pivot = new Vector2(0.5f, 0.5f);
-        var inner = Box(scene, o.Transform, "movable", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 110), Panel, roundness: 0.5f, raycast: false);
+        var inner = Box(scene, o.Transform, "movable", new Vector2(0.5f, 0.5f), Vector2.Zero, bubble, Panel, roundness: 0.5f, raycast: false);
         var images = new SceneObject?[6];
-        for (int i = 0; i < images.Length; i++) images[i] = Icons.Product(scene, inner.Transform, i, new Vector2(-200, 0), new Vector2(70, 70));
-        var text = Plain(scene, inner.Transform, "", 34, Ink, new Vector2(40, 0), new Vector2(400, 90)).Named("resourceName");
+        for (int i = 0; i < images.Length; i++) images[i] = Icons.Product(scene, inner.Transform, i, new Vector2(-bubble.X * 0.5f + 60, 0), new Vector2(70, 70));
+        var text = Plain(scene, inner.Transform, "", 30, Ink, new Vector2(45, 0), new Vector2(bubble.X - 130, 90)).Named("resourceName");
         // Hidden until a hint shows it; its first show takes full size as its base scale.
         o.Transform.LocalScale = Vector3.Zero;
         var m = o.AddComponent<ResourceMessage>();

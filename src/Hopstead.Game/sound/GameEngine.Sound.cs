@@ -4,7 +4,7 @@ using Hopstead.Game.Sound;
 
 namespace Hopstead.Game.Core;
 
-// The music and sound switches: M and N until the settings screen has its toggles.
+// The music and sound switches: M and N on the desktop, beside the settings screen's toggles.
 public sealed partial class GameEngine
 {
     private void HandleSoundKeys()

@@ -66,7 +66,7 @@ public sealed class Translations : Behaviour
         if (instance == this) instance = null;
     }
 
-    // L steps through the languages until the settings screen has its flags.
+    // L steps through the languages: a desktop shortcut beside the settings' flag arrows.
     protected override void Update()
     {
         if (Scene.Input.KeyPressed(Key.L)) SetNextLanguage(1);
