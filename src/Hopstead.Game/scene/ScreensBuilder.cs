@@ -31,11 +31,12 @@ internal static class ScreensBuilder
         HomeSetup.Build(scene, root, gui, ui);
         ButtonStripSetup.Build(scene, root, gui, ui);
         MessagesSetup.Build(scene, root, gui, ui);
+        // Under every screen that asks something, so the card never covers a question's buttons.
+        gui.controlsCard = ControlsCardBuilder.Build(scene, root);
         ShellsSetup.Build(scene, root, gui, ui);
         LevelUpSetup.Build(scene, root, gui);
         SettingsSetup.Build(scene, root, gui, ui, icons);
         gui.exitScreen = Exit(scene, root);
-        gui.controlsCard = ControlsCardBuilder.Build(scene, root);
         SaveProblemNotice.Build(scene, root.Transform);
         return root;
     });

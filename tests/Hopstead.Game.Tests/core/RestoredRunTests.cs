@@ -41,7 +41,8 @@ public sealed class RestoredRunTests
             counters++;
             Assert.True(c.Rect.X >= 0f && c.Rect.X + c.Rect.Z <= screen.Width, $"counter '{c.Text}' at {c.Rect}");
         }
-        Assert.Equal(2, counters);
+        // The coins, the diamonds and the farm level on the home bar.
+        Assert.Equal(3, counters);
     }
 
     [Fact]
