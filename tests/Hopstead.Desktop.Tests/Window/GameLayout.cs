@@ -58,6 +58,8 @@ public sealed class GameLayout
     public IReadOnlyList<string> TextsAtEnd { get; }
     /// <summary>Open sea clear of the island, the hero and the counters.</summary>
     public IReadOnlyList<Vector2> SeaPixels { get; }
+    /// <summary>Open sea, on a finer grid, where the hero choice's title panel was (the home bar now sits beside it).</summary>
+    public IReadOnlyList<Vector2> TitleSeaPixels { get; }
 
     private readonly Vector3 lightDirection, lightColor, ambient;
 
@@ -108,6 +110,9 @@ public sealed class GameLayout
         TextsAtEnd = list.Texts().ToList();
         CoinTextRect = TextRect(list, "1", out _);
         SeaPixels = OpenSea(scene, camera, list);
+        // Clear of the panel's rounded ends.
+        var t = TitlePanelRect;
+        TitleSeaPixels = OpenSea(scene, camera, list, new Vector4(t.X + t.W * 0.5f, t.Y, t.Z - t.W, t.W));
     }
 
     /// <summary>The middle card's centre as window fractions, y down, as input scripts take them.</summary>
@@ -142,14 +147,21 @@ public sealed class GameLayout
     }
 
     // A grid of spots whose rays, and rays a little around them, all meet the sea first, away from every panel.
-    private List<Vector2> OpenSea(Scene scene, Camera camera, UiDrawList list)
+    private List<Vector2> OpenSea(Scene scene, Camera camera, UiDrawList list, Vector4? within = null)
     {
         const float around = 24f;
         var spots = new List<Vector2>();
-        for (int gy = 1; gy < 8; gy++)
-        for (int gx = 1; gx < 12; gx++)
+        var grid = new List<Vector2>();
+        if (within is { } w)
         {
-            var p = new Vector2(Width * gx / 12f, Height * gy / 8f);
+            for (float y = w.Y + 6; y < w.Y + w.W; y += 12)
+                for (float x = w.X + 6; x < w.X + w.Z; x += 12) grid.Add(new Vector2(x, y));
+        }
+        else
+            for (int gy = 1; gy < 8; gy++)
+                for (int gx = 1; gx < 12; gx++) grid.Add(new Vector2(Width * gx / 12f, Height * gy / 8f));
+        foreach (var p in grid)
+        {
             if (UnderPanel(list, p, around)) continue;
             bool sea = true;
             for (int dy = -1; dy <= 1 && sea; dy++)

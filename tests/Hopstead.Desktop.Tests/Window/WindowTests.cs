@@ -90,11 +90,13 @@ public class WindowTests : IClassFixture<PickAndHopRun>
         foreach (var p in Layout.SeaPixels)
             Assert.True(Near(At(after, p), Layout.SeaColor, 3), $"open sea at {p} is {At(after, p)}, not {Layout.SeaColor}");
         // Where the title's panel was, beside its letters, the sea shows through.
-        var underTitle = Layout.SeaPixels
-            .Where(p => GameLayout.Inside(Layout.TitlePanelRect, p) && !GameLayout.Inside(Layout.TitleTextRect, p)).ToList();
+        var underTitle = Layout.TitleSeaPixels.Where(p => !GameLayout.Inside(Layout.TitleTextRect, p)).ToList();
         Assert.NotEmpty(underTitle);
         foreach (var p in underTitle)
+        {
             Assert.True(Near(At(before, p), Layout.TitlePanelColor, 2), $"the title panel at {p} was {At(before, p)}");
+            Assert.True(Near(At(after, p), Layout.SeaColor, 3), $"the sea where the title was, at {p}, is {At(after, p)}");
+        }
 
         // The start cell, left by the hop: its sand top or the grass regrowing on it.
         var cell = Layout.Data.Palette.Cell;
