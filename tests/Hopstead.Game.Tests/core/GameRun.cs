@@ -19,9 +19,9 @@ internal sealed class GameRun : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public GameRun(string? dataDirectory = null)
+    public GameRun(string? dataDirectory = null, Func<string, bool>? urlLauncher = null)
     {
-        Host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory });
+        Host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, UrlLauncher = urlLauncher });
         GameScene.Build(Host.Scene, Data);
         Host.Step();
     }

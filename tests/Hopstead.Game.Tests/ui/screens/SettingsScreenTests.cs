@@ -49,6 +49,20 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void ThePrivacyButtonOpensThePolicyAddressOfTheServicesSettings()
+    {
+        var opened = new List<string>();
+        using var run = new GameRun(urlLauncher: url => { opened.Add(url); return true; });
+        run.StartPlaying();
+        run.ClickUi("options");
+        run.ClickUi("privacyButton");
+        Assert.Equal([zinnet.ZinnetSettings.PrivacyPolicyURL], opened);
+        Assert.StartsWith("https://", opened[0]);
+        run.ClickUi("leaderboardsButton");
+        Assert.True(run.Log.Contains("Leaderboards: not available yet"));
+    }
+
+    [Fact]
     public void TogglesStoreTheSettingsBothWaysAndFollowASwitchMadeWhileOpen()
     {
         using var run = Playing();
