@@ -29,8 +29,12 @@ public class ImageDecoderTests
         { "truncated", PngBytes.Rgba(8, 8, (_, _) => (1, 2, 3, 255))[..60], "malformed" },
         { "too wide", PngBytes.HeaderOnly(5000, 10), "5000x10 is over the cap of 2048" },
         { "too tall", PngBytes.HeaderOnly(16, 1_000_000), "16x1000000 is over the cap" },
-        { "too many bytes", new byte[8 * 1024 * 1024 + 1], "over the cap of 8388608" },
     };
+
+    // Made in the test, not in the table: theory data is serialized when the tests are discovered.
+    [Fact]
+    public void Too_many_bytes_are_refused_before_decoding() =>
+        Oversized_or_malformed_data_is_refused_with_one_log_line("too many bytes", new byte[8 * 1024 * 1024 + 1], "over the cap of 8388608");
 
     [Theory]
     [MemberData(nameof(Refused))]
