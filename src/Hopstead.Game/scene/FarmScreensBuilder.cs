@@ -157,7 +157,7 @@ internal static class FarmScreensBuilder
     private static void Bridge(Scene scene, SceneObject root)
     {
         var screen = Screen(scene, root, "buildButtonScreen", ShowCanvasMode.AlwaysVisible);
-        var bridge = screen.Object.AddComponent<FarmScreensBridge>();
+        var bridge = root.AddComponent<FarmScreensBridge>();
         bridge.buildScreen = screen;
         var button = Box(scene, screen.Transform, "buildScreen", new(1f, 0f), new(-40, 40), new(240, 110), Accent, roundness: 0.5f);
         Label(scene, button.Transform, "Build", 44, Color.White);
@@ -186,6 +186,9 @@ internal static class FarmScreensBuilder
         var c = o.AddComponent<UICanvas>();
         c.CanvasName = name;
         c.ShowMode = mode;
+        // The master gathered its screens when it woke; these join after, hidden as its own start would leave them.
+        c.MasterCanvas = root.GetComponent<UIMasterCanvas>();
+        o.SetActive(false);
         return c;
     }
 
