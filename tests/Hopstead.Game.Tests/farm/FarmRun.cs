@@ -67,8 +67,10 @@ internal sealed class FarmRun : IDisposable
         var o = Find(name) ?? throw new InvalidOperationException("no visible " + name);
         Span<Vector2> c = stackalloc Vector2[4];
         RectTransform.Of(o).GetWorldCorners(c);
+        // Corners are canvas units about the canvas centre, y up.
         var centre = (c[0] + c[1] + c[2] + c[3]) / 4f;
-        Host.Click(centre.X / Host.Scene.Screen.Width, 1f - centre.Y / Host.Scene.Screen.Height);
+        var size = UiMath.CanvasSize(Host.Scene.Screen);
+        Host.Click(0.5f + centre.X / size.X, 0.5f - centre.Y / size.Y);
         Host.StepInput();
         Host.Step();
     }
