@@ -123,6 +123,8 @@ internal static class FarmScreensBuilder
             var max = Box(scene, o.Transform, "maxSign", new(1f, 1f), new(10, 10), new(44, 44), Red, UiShape.Star, raycast: false);
             max.SetActive(false);
             info.maxSign = max;
+            // A counter shows once its type first gets a number.
+            o.SetActive(false);
             infos.Add(info);
         }
         rs.infos = infos.ToArray();

@@ -144,7 +144,9 @@ public sealed partial class Level
     {
         if (!BuildingRecord.TryParse(record, out var r, out string error))
         {
-            Log.Warning($"Building record '{record}' skipped: {error}");
+            // Kept as it was read, so the next save does not lose it.
+            Log.Warning($"Building record '{record}' skipped: {error}; kept for the next save");
+            unplacedBuildings.Add(new BuildingRecord(0f, 0f, -1, 0, "") { Raw = record });
             return false;
         }
         var cell = GetNearestCell(new Vector3(r.X, 0f, r.Z), true);
@@ -152,8 +154,10 @@ public sealed partial class Level
         if (cell != null) BuildBuilding(cell, r, ref built);
         if (built) return true;
         // A record that cannot be restored is kept as it was, so the next save does not lose it.
-        Log.Warning($"Building record '{record}' kept unrestored: no building data for type {r.Type.ToString(CultureInfo.InvariantCulture)} or no free cell");
-        unplacedBuildings.Add(r);
+        Log.Warning(cell == null
+            ? $"Building record '{record}' skipped: no cell for it; kept for the next save"
+            : $"Building record '{record}' skipped: no building data for type {r.Type.ToString(CultureInfo.InvariantCulture)} or no free cell; kept for the next save");
+        unplacedBuildings.Add(r with { Raw = record });
         return false;
     }
 

@@ -42,6 +42,7 @@ public class FarmSaveTests
         Assert.Single(run.Level.buildings);
         Assert.Empty(run.Level.animals);
         Assert.True(run.Log.Contains("stored products capped at 1000"));
-        Assert.Equal("me:|ce:|bi:1[0}0}1000}{-1[0}99}2}x{-1[1}6}0}|an:9|ro:", run.Level.GetString());
+        // An animal type that does not exist is dropped with a log line.
+        Assert.Equal("me:|ce:|bi:1[0}0}1000}{-1[0}99}2}x{-1[1}6}0}|an:|ro:", run.Level.GetString());
     }
 }
