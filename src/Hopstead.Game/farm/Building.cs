@@ -73,6 +73,9 @@ public partial class Building : Behaviour
 
     public virtual void ClearAdditionalProducts() { }
 
+    /// <summary>Products of its own waiting on cells (producing buildings); forgotten by the level when it is removed.</summary>
+    public virtual IReadOnlyList<AnimalProduct> GetAdditionalProducts() => Array.Empty<AnimalProduct>();
+
     /// <summary>A product this building spawned left its cell (producing buildings count them).</summary>
     public virtual void RemoveSpawned(AnimalProduct p) { }
 

@@ -81,6 +81,8 @@ public sealed partial class Level
             pr.DestroyProduct();
         }
         build.products.Clear();
+        // A producing building's waiting products leave the waiting list too, or the cap would jam.
+        foreach (var pr in build.GetAdditionalProducts()) RemoveAvailableProduct(pr);
         build.ClearAdditionalProducts();
         buildings.Remove(build);
         if (buildingWithRemoveDialog == build) buildingWithRemoveDialog = null;

@@ -12,6 +12,8 @@ public static class ProductModels
     public static ProductParts Build(Scene scene, FarmKit kit, ProductType type, bool bigCoinPile = false)
     {
         var root = scene.CreateObject(type.ToString());
+        // A product reads at the island's scale a little larger than life.
+        root.Transform.LocalScale = new Vector3(1.4f);
         var rot = scene.CreateObject("Rotable", root.Transform).Transform;
         var s = scene;
         var k = kit;
