@@ -55,6 +55,9 @@ public class RemoveDialogTests
         Assert.Equal("me:|ce:|bi:|an:|ro:", run.World());
         Assert.Equal(CellState.CAN_GROW, run.Cell(1, 0).CurrentState);
         Assert.Equal(500, run.Engine.totalCoins);
+        // The freed cell grows fresh grass from nothing.
+        run.Host.StepSeconds(6);
+        Assert.Equal(CellState.GRASS, run.Cell(1, 0).CurrentState);
     }
 
     [Fact]
