@@ -16,6 +16,7 @@ public sealed partial class GameEngine
 
     private readonly Dictionary<BuildingType, BuildingData> buildingsByType = new();
     private readonly Dictionary<ProductType, Template> productsByType = new();
+    private readonly Dictionary<ProductType, string> productNames = new();
 
     /// <summary>Takes the farm's scene values and maps building data by type and product templates by type (the apple first).</summary>
     public void SetFarm(FarmTables tables)
@@ -24,6 +25,7 @@ public sealed partial class GameEngine
         buildingsByType.Clear();
         foreach (var b in tables.buildingDatas) buildingsByType.TryAdd(b.buildingType, b);
         productsByType.Clear();
+        productNames.Clear();
         foreach (var p in tables.productTemplates)
             if (p.Type == tables.appleTemplate) productsByType.TryAdd(p.Type, p.Template);
         foreach (var p in tables.productTemplates) productsByType.TryAdd(p.Type, p.Template);
@@ -61,12 +63,15 @@ public sealed partial class GameEngine
         return Scene.Instantiate(list[i], at).GetComponent<AnimalProduct>();
     }
 
+    /// <summary>The template's display name key, read once per type.</summary>
     public string GetProductName(ProductType pt)
     {
+        if (productNames.TryGetValue(pt, out var known)) return known;
         if (!productsByType.TryGetValue(pt, out var t)) return "";
         var o = Scene.Instantiate(t);
         string name = o.GetComponent<AnimalProduct>()?.ProductName ?? "";
         Scene.DestroyNow(o);
+        productNames[pt] = name;
         return name;
     }
 
