@@ -19,7 +19,9 @@ public sealed partial class GameEngine
     private CardsScreen? Cards => farmScreens?.cardsScreen;
 
     /// <summary>Building is possible from farm level 1, by day.</summary>
-    public bool CanBuild() => currentProgress > 0 && (CurrentLevel?.hasDay ?? true);
+    partial void CanBuyBuilding(ref bool can) => can = currentProgress > 0 && (CurrentLevel?.hasDay ?? true);
+
+    partial void UnlockCardsForLevel() => UnlockBuildingCards();
 
     /// <summary>Locks every card, then unlocks the cards of the level's animals and, when building is possible, the tree.</summary>
     public void UnlockBuildingCards()
@@ -75,31 +77,18 @@ public sealed partial class GameEngine
         if (level.GetBuildingsNumber() == 1)
         {
             Cards?.HideHand();
-            FarmScreensBridge.ShowMessage("NiceTree", FirstBuildingMessageTime);
+            guiController?.ShowMessage(UI.Translations.Tr("NiceTree"), FirstBuildingMessageTime);
         }
         return true;
     }
 
-    /// <summary>The build button: the cards screen opens.</summary>
-    public void OpenBuildingsScreen()
+    /// <summary>The build button: the message goes, the cards screen opens (the intro's building cards hide once intros exist).</summary>
+    partial void OpenBuildings()
     {
+        var gui = guiController;
+        if (gui?.infoScreen is { visible: true }) gui.infoScreen.hide();
         SoundEngine.instance?.playUIClip(UIClipType.CLICK);
-        var c = farmScreens?.cards;
-        if (c != null && !c.visible) c.show();
-    }
-
-    public void CloseBuildings()
-    {
-        var c = farmScreens?.cards;
-        if (c != null && c.visible) c.hide();
-    }
-
-    /// <summary>The back key closes the cards screen first; true when it did.</summary>
-    public bool CloseCardsIfOpen()
-    {
-        if (farmScreens?.cards is not { visible: true }) return false;
-        CloseBuildings();
-        return true;
+        gui?.ShowBuildings();
     }
 
     /// <summary>Shows a building that appeared on its own: its name over it for 2 s.</summary>
@@ -108,7 +97,7 @@ public sealed partial class GameEngine
         string name = bd.bData?.BuildingName ?? "";
         Log.Info("Focusing " + name + " " + Invariant.FormatFloat(Scene.Clock.Time));
         SoundEngine.instance?.playAddonsEffect(AddonsEffect.NEW_BUILDING);
-        FarmScreensBridge.ShowHintMessage(name, bd.Transform.Position + new System.Numerics.Vector3(0f, bd.hintUpShift, 0f), 2f);
+        guiController?.ShowNewBuildingInfo(UI.Translations.Tr(name), bd.Transform.Position, new System.Numerics.Vector3(0f, bd.hintUpShift, 0f), bd.Transform);
         if (!changeCamera || levelCamera == null) return;
         levelCamera.Focus(bd.Transform, true, 0.5f);
         Schedule(2f, () => { if (Player != null) levelCamera?.Focus(Player.Transform, true, 0.5f); });
@@ -134,10 +123,6 @@ public sealed partial class GameEngine
         if (BuildKeyPressed()) HandleBuildKeys();
     }
 
-    partial void CloseFrontScreen(ref bool closed) => closed = CloseCardsIfOpen();
-
-    partial void PrepareScreens(bool focus) => SetFarmUI();
-
     partial void RefreshOrders() => UpdateOrderScreen();
 
     private void HandleBuildKeys()
@@ -155,9 +140,6 @@ public sealed partial class GameEngine
     private void OnBuildingBought(BuildingData building, int buildingsBefore) =>
         Log.Info("Building bought: " + building.buildingType + " with " + buildingsBefore.ToString(System.Globalization.CultureInfo.InvariantCulture) + " before");
 
-    // The farm's pollution is recounted here once pollution exists.
-    private void UpdatePolutionLevel() { }
-
     /// <summary>The order screens refresh; true when they changed (orders come later).</summary>
     public bool UpdateOrderScreen()
     {
@@ -174,15 +156,5 @@ public sealed partial class GameEngine
         for (int i = 0; i < DebugBuildKeys.Length; i++)
             if (input.KeyPressed(Key.D1 + i)) return true;
         return false;
-    }
-
-    /// <summary>The farm's part of preparing the screens: the counters, the cards and the build button.</summary>
-    private void SetFarmUI()
-    {
-        farmScreens?.resourcesScreen?.show();
-        UnlockBuildingCards();
-        CurrentLevel?.UpdateProductsNumber();
-        bool anyCard = Cards != null && Array.Exists(Cards.cards, c => !c.IsLocked());
-        FarmScreensBridge.ShowBuildButton(CanBuild() || anyCard);
     }
 }

@@ -18,10 +18,12 @@ public sealed partial class GameEngine
     /// <summary>Shows a stock counter; a full one puts the mark on the build button and, by day, its hint.</summary>
     public void SetResourceNumber(ProductType pt, int num, int max)
     {
+        var gui = guiController;
+        if (gui?.resourcesScreen is { visible: false }) gui.resourcesScreen.show();
         farmScreens?.resourceScreen?.SetNumber(pt, num, max);
         if (num < max) return;
         ShowBuildExclamation(true);
-        if (!FarmScreensBridge.BuildHintShowing() && (CurrentLevel?.hasDay ?? true)) FarmScreensBridge.ShowBuildHint(GetProductName(pt));
+        if (gui?.buildScreen?.IsHintVisible() != true && (CurrentLevel?.hasDay ?? true)) gui?.ShowCanBuild("BuildProductMore", pt, false);
     }
 
     public bool HasProductMax(ProductType pt) => farmScreens?.resourceScreen?.HasMax(pt) ?? true;
@@ -30,7 +32,7 @@ public sealed partial class GameEngine
     public void ShowNeedMoreBuildings(ProductType pt)
     {
         if (CurrentLevel is { hasDay: false }) return;
-        FarmScreensBridge.ShowBuildHint(GetProductName(pt));
+        guiController?.ShowCanBuild("BuildProductMore", pt, false);
     }
 
     /// <summary>After a sale: the mark and hint go unless some type is still full.</summary>
@@ -39,10 +41,15 @@ public sealed partial class GameEngine
         // A pending new-animal hint also keeps them (rescue).
         if (CurrentLevel?.HasMaxProducts() ?? false) return;
         ShowBuildExclamation(false);
-        FarmScreensBridge.HideBuildHint();
+        guiController?.HideBuildingHint();
     }
 
-    public void ShowBuildExclamation(bool fl) => FarmScreensBridge.ShowBuildExclamation(fl);
+    public void ShowBuildExclamation(bool fl)
+    {
+        if (fl) guiController?.ShowBuildExclamation();
+        else guiController?.buildScreen?.HideExclamation();
+        // The collect-all offer is re-evaluated here once it exists.
+    }
 
     public void UpdateResources() => CurrentLevel?.UpdateProductsNumber();
 }

@@ -19,9 +19,11 @@ public class BuyingTests
         Assert.True(run.Cell(0, 0).HasBuilding);
         // (0, 1) has two free neighbours; (-1, 0) and (1, 0) one each.
         Assert.Same(run.Cell(0, 1), run.Engine.Player!.GetCurrentCell());
-        Assert.Equal("NiceTree", run.Find("farmMessageText")!.GetComponent<Hopstead.Game.UI.TranslatedText>()!.Key);
+        var gui = run.Engine.guiController!;
+        Assert.Equal(Hopstead.Game.UI.Translations.Tr("NiceTree"), gui.infoLabel!.Value);
+        Assert.True(gui.infoScreen!.visible);
         run.Host.StepSeconds(2.5);
-        Assert.Null(run.Find("farmMessage"));
+        Assert.False(gui.infoScreen.visible);
         run.Engine.SaveState();
         Assert.Equal("me:|ce:|bi:0[0}0}0}|an:|ro:", run.World());
     }

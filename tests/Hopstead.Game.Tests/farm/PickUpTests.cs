@@ -39,7 +39,7 @@ public class PickUpTests
         Assert.Contains(egg, run.Cell(-1, 0).animalProducts);
         Assert.Equal(5, coop.products.Count);
         Assert.Equal(1, run.Played("SPECIAL.PUNCH"));
-        Assert.True(run.Find("buildHint") != null, "the build hint names the missing room");
+        Assert.True(run.Engine.guiController!.buildScreen!.IsHintVisible(), "the build hint names the missing room");
 
         // Clearing drops what has no room; the cap no longer counts it.
         Assert.False(run.Cell(-1, 0).CollectProducts(out int sent, true, false, null));

@@ -78,7 +78,7 @@ public class RemoveDialogTests
         var info = run.Find("resource_EGG")!;
         Assert.Equal("5", info.Transform.Find("resourceNumber")!.Object.GetComponent<Hopstead.Engine.UI.Text>()!.Value);
         Assert.NotNull(run.Find("maxSign"));
-        Assert.NotNull(run.Find("exclamation"));
+        Assert.True(run.Engine.guiController!.buildScreen!.exclamation!.ActiveSelf);
         Assert.Null(run.Find("resource_WOOL"));
     }
 }
