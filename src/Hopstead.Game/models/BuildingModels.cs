@@ -41,7 +41,7 @@ public static class BuildingModels
         pivot.Transform.LocalPosition = new Vector3(-0.29f, 0f, -0.012f);
         kit.Cube(scene, pivot.Transform, "barFront", new(0.29f, 0f, 0f), new(0.58f, 0.05f, 0.01f));
         var max = scene.CreateObject("maxLabel", bar.Transform);
-        max.AddComponent(new WorldLabel { Text = "MAX", Color = kit.Color("barMax"), Size = 0.3f });
+        max.AddComponent(new WorldLabel { Text = "MAX", Color = kit.Color("barMax"), Size = 0.16f });
         max.SetActive(false);
 
         var hint = scene.CreateObject("buildingInfo", root.Transform);

@@ -72,7 +72,7 @@ internal static class FarmScreensBuilder
         var face = Box(scene, o.Transform, "face", new(0.5f, 0.5f), new(0, 40), new(195, 190), Color.FromBytes(200, 232, 170), raycast: false);
         Box(scene, face.Transform, "picture", new(0.5f, 0.5f), new(0, 10), new(120, 120), PictureColour(data.productType), UiShape.Ellipse, raycast: false);
         card.card = face;
-        var name = Plain(scene, o.Transform, "", 26, Ink, new(0, -95), new(215, 50)).Named("buildingName");
+        var name = Plain(scene, o.Transform, "", 26, Ink, new(0, -72), new(215, 44)).Named("buildingName");
         card.buildingName = name;
         var price = Box(scene, o.Transform, "priceTag", new(0.5f, 0f), new(0, 18), new(170, 60), Pill, raycast: false);
         Box(scene, price.Transform, "coin", new(0f, 0.5f), new(12, 0), new(40, 40), Gold, UiShape.Ellipse, raycast: false);
