@@ -16,6 +16,7 @@ public sealed record Palette : IContentFile
     /// <summary>Colours of a hero whose character entry gives none.</summary>
     public HeroLook DefaultHero { get; init; } = new();
     public EffectLook Effects { get; init; } = new();
+    public FarmLook Farm { get; init; } = new();
 
     public void Validate(List<string> problems)
     {
@@ -27,5 +28,6 @@ public sealed record Palette : IContentFile
         if (Hero is null) problems.Add("hero: missing"); else Hero.Validate("hero", problems);
         if (DefaultHero is null) problems.Add("defaultHero: missing");
         if (Effects is null) problems.Add("effects: missing"); else Effects.Validate("effects", problems);
+        if (Farm is null) problems.Add("farm: missing"); else Farm.Validate("farm", problems);
     }
 }

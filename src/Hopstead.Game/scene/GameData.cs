@@ -20,7 +20,7 @@ public sealed record GameData(GameContent Content, Palette Palette)
         var problems = new List<string>();
         ui.CheckLanguages(languages, problems);
         if (problems.Count > 0) throw new ContentException(problems);
-        return new GameData(content, palette) { Sounds = sounds, Services = ServicesSetup.Load(loader.Root), Languages = languages, Ui = ui };
+        return new GameData(content, palette) { Sounds = sounds, Services = ServicesSetup.Load(loader.Root), Languages = languages, Ui = ui, Farm = FarmContent.Load(loader) };
     }
 
     /// <summary>The screens' values of content/ui.json (the built-in defaults when not given).</summary>
@@ -34,4 +34,7 @@ public sealed record GameData(GameContent Content, Palette Palette)
 
     /// <summary>The translation tables of content/lang/.</summary>
     public required LanguageTables Languages { get; init; }
+
+    /// <summary>content/buildings.json and content/animals.json.</summary>
+    public required FarmContent Farm { get; init; }
 }

@@ -17,6 +17,7 @@ public static class GameScene
         var levels = LevelTemplates.Build(data, cells, light);
         var characters = CharacterTemplates.Build(data);
         var gui = ScreenSetup.Build(scene, data);
-        ControllerSetup.Build(scene, data, camera, levels, characters, gui);
+        var engine = ControllerSetup.Build(scene, data, camera, levels, characters, gui);
+        FarmSetup.Build(scene, data, engine, gui, camera.cam!);
     }
 }

@@ -10,10 +10,14 @@ namespace Hopstead.Game.World;
 // a log line naming it, so one broken entry never costs the rest of the island.
 public sealed partial class Level
 {
-    // Buildings, animals and roads fill these lists once they exist; until then their sections stay empty.
-    private static readonly BuildingRecord[] NoBuildings = Array.Empty<BuildingRecord>();
-    private static readonly int[] NoAnimals = Array.Empty<int>();
+    // Roads fill this list once they exist; until then their section stays empty.
     private static readonly RoadRecord?[] NoRoads = Array.Empty<RoadRecord?>();
+    private readonly List<BuildingRecord> buildingRecords = new();
+    private readonly List<int> animalRecords = new();
+
+    // Saved records that could not be restored (no data or template for the type, no cell): written back unchanged.
+    private readonly List<BuildingRecord> unplacedBuildings = new();
+    private readonly List<int> unplacedAnimals = new();
 
     private readonly StringBuilder worldText = new(256);
 
@@ -30,7 +34,13 @@ public sealed partial class Level
     public string GetString()
     {
         var sb = worldText.Clear();
-        AppendWorld(sb, spawnedCells, NoBuildings, NoAnimals, NoRoads);
+        buildingRecords.Clear();
+        AppendBuildingRecords(buildingRecords);
+        buildingRecords.AddRange(unplacedBuildings);
+        animalRecords.Clear();
+        AppendAnimalTypes(animalRecords);
+        animalRecords.AddRange(unplacedAnimals);
+        AppendWorld(sb, spawnedCells, buildingRecords, animalRecords, NoRoads);
         return sb.ToString();
     }
 
@@ -125,6 +135,7 @@ public sealed partial class Level
         {
             if (piece.Length == 0) continue;
             CreateBuildingFromString(piece);
+            Log.Info("Building created: " + GetBuildingsNumber().ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -133,20 +144,20 @@ public sealed partial class Level
     {
         if (!BuildingRecord.TryParse(record, out var r, out string error))
         {
-            Log.Warning($"Building record '{record}' skipped: {error}");
+            // Kept as it was read, so the next save does not lose it.
+            Log.Warning($"Building record '{record}' skipped: {error}; kept for the next save");
+            unplacedBuildings.Add(new BuildingRecord(0f, 0f, -1, 0, "") { Raw = record });
             return false;
         }
         var cell = GetNearestCell(new Vector3(r.X, 0f, r.Z), true);
-        if (cell == null)
-        {
-            Log.Warning($"Building record '{record}' skipped: no cell for it");
-            return false;
-        }
         bool built = false;
-        BuildBuilding(cell, r, ref built);
+        if (cell != null) BuildBuilding(cell, r, ref built);
         if (built) return true;
-        // Without building data no type can be built: the record is dropped by name rather than faked.
-        Log.Warning($"Building record '{record}' skipped: no building data for type {r.Type.ToString(CultureInfo.InvariantCulture)}");
+        // A record that cannot be restored is kept as it was, so the next save does not lose it.
+        Log.Warning(cell == null
+            ? $"Building record '{record}' skipped: no cell for it; kept for the next save"
+            : $"Building record '{record}' skipped: no building data for type {r.Type.ToString(CultureInfo.InvariantCulture)} or no free cell; kept for the next save");
+        unplacedBuildings.Add(r with { Raw = record });
         return false;
     }
 
@@ -163,7 +174,9 @@ public sealed partial class Level
             bool placed = false;
             PlaceAnimal(type, ref placed);
             if (placed) continue;
-            Log.Warning($"Animal record '{piece}' skipped: no animal template for type {type.ToString(CultureInfo.InvariantCulture)}");
+            // Kept as its record, so the next save does not lose it.
+            Log.Warning($"Animal record '{piece}' kept unplaced: no animal template for type {type.ToString(CultureInfo.InvariantCulture)} or no cell");
+            unplacedAnimals.Add(type);
         }
     }
 

@@ -44,9 +44,20 @@ public readonly record struct BuildingRecord(float X, float Z, int Type, int Pro
     /// <summary>True when the record carried a fourth field (even an empty one).</summary>
     public bool HasExtra { get; init; } = true;
 
+    /// <summary>A saved record the game could not restore, written back exactly as it was read.</summary>
+    public string? Raw { get; init; }
+
+    /// <summary>The stored count was above <see cref="WorldRecords.MaxProducts"/> and was lowered to it.</summary>
+    public bool CountCapped { get; init; }
+
     /// <summary>Appends "X[Z}T}N}Extra".</summary>
     public void AppendTo(StringBuilder sb)
     {
+        if (Raw != null)
+        {
+            sb.Append(Raw);
+            return;
+        }
         WorldRecords.AppendPosition(sb, X, Z);
         sb.Append(SEPARATOR_LEVEL_2).Append(CultureInfo.InvariantCulture, $"{Type}")
           .Append(SEPARATOR_LEVEL_2).Append(CultureInfo.InvariantCulture, $"{Products}")
@@ -74,12 +85,15 @@ public readonly record struct BuildingRecord(float X, float Z, int Type, int Pro
             error = $"building type {type.ToString(CultureInfo.InvariantCulture)} does not exist";
             return false;
         }
-        if (!Invariant.TryParseInt(parts[2], out int n) || n < 0 || n > WorldRecords.MaxProducts)
+        if (!Invariant.TryParseInt(parts[2], out int n) || n < 0)
         {
-            error = $"product count '{parts[2]}' is not a count from 0 to {WorldRecords.MaxProducts.ToString(CultureInfo.InvariantCulture)}";
+            error = $"product count '{parts[2]}' is not a count";
             return false;
         }
-        building = new BuildingRecord(x, z, type, n, parts.Length > 3 ? parts[3] : "") { HasExtra = parts.Length > 3 };
+        // An edited huge count keeps the building; only the count is bounded.
+        bool capped = n > WorldRecords.MaxProducts;
+        if (capped) n = WorldRecords.MaxProducts;
+        building = new BuildingRecord(x, z, type, n, parts.Length > 3 ? parts[3] : "") { HasExtra = parts.Length > 3, CountCapped = capped };
         return true;
     }
 }

@@ -49,6 +49,8 @@ public class MalformedWorldTests
         using var f = new IslandFixture();
         f.Level.Parse("me:|ce:|bi:5[5}0}0}|an:|ro:");
         Assert.True(f.Host.MemoryLog!.Contains("Building record '5[5}0}0}' skipped: no cell for it"));
+        // Kept as it was, so the next save does not lose it.
+        Assert.Equal("me:|ce:|bi:5[5}0}0}|an:|ro:", f.Level.GetString());
     }
 
     [Theory]
