@@ -21,12 +21,18 @@ internal static class WindowSizeFile
         try
         {
             if (!File.Exists(path)) return (DefaultWidth, DefaultHeight);
-            string text = File.ReadAllText(path).Trim();
+            // A regular file of a few bytes only: a FIFO or a device there must not hold up the start.
+            if (!BoundedFile.TryReadText(path, 64, out string raw, out string problem))
+            {
+                log.Warning($"cannot read {path}: {problem}; using {DefaultWidth}x{DefaultHeight}");
+                return (DefaultWidth, DefaultHeight);
+            }
+            string text = raw.Trim();
             if (CommandLine.TryParseSize(text, out int w, out int h)
                 && w >= CommandLine.MinWidth && h >= CommandLine.MinHeight
                 && w <= CommandLine.MaxSide && h <= CommandLine.MaxSide)
                 return (w, h);
-            log.Warning($"{path}: '{Shorten(text)}' is not a window size; using {DefaultWidth}x{DefaultHeight}");
+            log.Warning($"{path}: {LogText.Quote(text)} is not a window size; using {DefaultWidth}x{DefaultHeight}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -50,6 +56,4 @@ internal static class WindowSizeFile
             log.Warning($"cannot save the window size to {path}: {e.Message}");
         }
     }
-
-    private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "...";
 }

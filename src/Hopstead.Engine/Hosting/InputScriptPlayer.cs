@@ -1,3 +1,4 @@
+using Hopstead.Engine.Platform;
 using System.Numerics;
 using Hopstead.Engine.Input;
 using Hopstead.Engine.UI;
@@ -80,7 +81,7 @@ public sealed class InputScriptPlayer
         {
             if (UiElements.FindVisible(scene, e.Name) is not { } element)
             {
-                scene.Log.Warning($"input: no visible UI element '{e.Name}'");
+                scene.Log.Warning($"input: no visible UI element {LogText.Quote(e.Name)}");
                 return false;
             }
             at = element.Centre;

@@ -169,7 +169,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            log.Error($"Preferences: unusable data folder '{folder}' ({e.Message}); settings are kept for this run only");
+            log.Error($"Preferences: unusable data folder {LogText.Quote(folder)} ({e.Message}); settings are kept for this run only");
             return "";
         }
     }
@@ -273,7 +273,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         {
             if (!PreferenceText.TryParseType(typeName, out var type))
             {
-                log.Warning($"Preferences: {PreferenceText.Quote(key)} has an unknown type '{typeName}'; ignored");
+                log.Warning($"Preferences: {PreferenceText.Quote(key)} has an unknown type {LogText.Quote(typeName)}; ignored");
                 continue;
             }
             if (!PreferenceCodec.TryDecode(type, raw, out var value))

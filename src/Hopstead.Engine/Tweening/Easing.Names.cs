@@ -22,7 +22,7 @@ public static partial class Easing
     public static Ease Parse(string? name, ILog log, Ease fallback = Default)
     {
         if (TryParse(name, out var ease)) return ease;
-        log.Warning($"Unknown easing '{name}', using {fallback}.");
+        log.Warning($"Unknown easing {LogText.Quote(name)}, using {fallback}.");
         return fallback;
     }
 

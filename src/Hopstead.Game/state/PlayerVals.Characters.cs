@@ -107,7 +107,7 @@ public sealed partial class PlayerVals
             }
             else
             {
-                Log.Warning($"Bad character string '{data}'; loading the default character at the origin");
+                Log.Warning($"Bad character string {LogText.Quote(data)}; loading the default character at the origin");
             }
         }
 

@@ -64,7 +64,7 @@ public sealed class StoredIntList(string storeKey, IPreferenceStore prefs, ILog 
         foreach (string piece in text.Split(sep))
         {
             if (Invariant.TryParseInt(piece, out int n)) into.Add(n);
-            else log.Warning($"Stored list {key}: skipping piece '{piece}', not a decimal integer");
+            else log.Warning($"Stored list {key}: skipping piece {LogText.Quote(piece)}, not a decimal integer");
         }
     }
 }

@@ -74,7 +74,7 @@ public sealed partial class Level
             int colon = section.IndexOf(SEPARATOR_COLON);
             if (colon < 0)
             {
-                if (section.Length > 0) Log.Warning($"World section '{section}' skipped: no ':'");
+                if (section.Length > 0) Log.Warning($"World section {LogText.Quote(section)} skipped: no ':'");
                 continue;
             }
             string tag = section[..colon];
@@ -105,19 +105,19 @@ public sealed partial class Level
             if (piece.Length == 0) continue;
             if (!CellRecord.TryParse(piece, out var record, out string error))
             {
-                Log.Warning($"Cell record '{piece}' skipped: {error}");
+                Log.Warning($"Cell record {LogText.Quote(piece)} skipped: {error}");
                 continue;
             }
             if (pathFinder.GetNode(new Vector3(record.X, 0f, record.Z)) != null)
             {
-                Log.Warning($"Cell record '{piece}' skipped: that place already has a cell");
+                Log.Warning($"Cell record {LogText.Quote(piece)} skipped: that place already has a cell");
                 continue;
             }
             var cell = SpawnCell(0, 0, false);
             if (cell == null) return;
             if (!cell.IsUpgradeIndex(record.Upgrade))
             {
-                Log.Warning($"Cell record '{piece}' skipped: upgrade {record.Upgrade.ToString(CultureInfo.InvariantCulture)} is not in the cell's upgrade table");
+                Log.Warning($"Cell record {LogText.Quote(piece)} skipped: upgrade {record.Upgrade.ToString(CultureInfo.InvariantCulture)} is not in the cell's upgrade table");
                 Scene.Destroy(cell.Object);
                 continue;
             }
@@ -145,7 +145,7 @@ public sealed partial class Level
         if (!BuildingRecord.TryParse(record, out var r, out string error))
         {
             // Kept as it was read, so the next save does not lose it.
-            Log.Warning($"Building record '{record}' skipped: {error}; kept for the next save");
+            Log.Warning($"Building record {LogText.Quote(record)} skipped: {error}; kept for the next save");
             unplacedBuildings.Add(new BuildingRecord(0f, 0f, -1, 0, "") { Raw = record });
             return false;
         }
@@ -155,8 +155,8 @@ public sealed partial class Level
         if (built) return true;
         // A record that cannot be restored is kept as it was, so the next save does not lose it.
         Log.Warning(cell == null
-            ? $"Building record '{record}' skipped: no cell for it; kept for the next save"
-            : $"Building record '{record}' skipped: no building data for type {r.Type.ToString(CultureInfo.InvariantCulture)} or no free cell; kept for the next save");
+            ? $"Building record {LogText.Quote(record)} skipped: no cell for it; kept for the next save"
+            : $"Building record {LogText.Quote(record)} skipped: no building data for type {r.Type.ToString(CultureInfo.InvariantCulture)} or no free cell; kept for the next save");
         unplacedBuildings.Add(r with { Raw = record });
         return false;
     }
@@ -168,14 +168,14 @@ public sealed partial class Level
             if (piece.Length == 0) continue;
             if (!WorldRecords.TryParseAnimal(piece, out int type, out string error))
             {
-                Log.Warning($"Animal record '{piece}' skipped: {error}");
+                Log.Warning($"Animal record {LogText.Quote(piece)} skipped: {error}");
                 continue;
             }
             bool placed = false;
             PlaceAnimal(type, ref placed);
             if (placed) continue;
             // Kept as its record, so the next save does not lose it.
-            Log.Warning($"Animal record '{piece}' kept unplaced: no animal template for type {type.ToString(CultureInfo.InvariantCulture)} or no cell");
+            Log.Warning($"Animal record {LogText.Quote(piece)} kept unplaced: no animal template for type {type.ToString(CultureInfo.InvariantCulture)} or no cell");
             unplacedAnimals.Add(type);
         }
     }
@@ -195,7 +195,7 @@ public sealed partial class Level
     {
         if (!RoadRecord.TryParse(record, out var r, out string error))
         {
-            Log.Warning($"Road record '{record}' skipped: {error}");
+            Log.Warning($"Road record {LogText.Quote(record)} skipped: {error}");
             return false;
         }
         Log.Info("Getting cell for ROAD");
@@ -205,7 +205,7 @@ public sealed partial class Level
         bool built = false;
         BuildRoad(cell, r, ref built);
         if (built) return true;
-        Log.Warning($"Road record '{record}' skipped: roads cannot be built yet");
+        Log.Warning($"Road record {LogText.Quote(record)} skipped: roads cannot be built yet");
         return false;
     }
 

@@ -30,7 +30,7 @@ public readonly record struct CellRecord(float X, float Z, int Upgrade)
         string upgrade = parts[1].Split(SEPARATOR_LEVEL_1)[0];
         if (!Invariant.TryParseInt(upgrade, out int u))
         {
-            error = $"upgrade '{upgrade}' is not an integer";
+            error = $"upgrade {LogText.Quote(upgrade)} is not an integer";
             return false;
         }
         cell = new CellRecord(x, z, u);
@@ -133,18 +133,18 @@ public static class WorldRecords
         string[] xz = text.Split(SEPARATOR_LEVEL_1);
         if (xz.Length < 2)
         {
-            error = $"position '{text}' has no '['";
+            error = $"position {LogText.Quote(text)} has no '['";
             return false;
         }
         if (!Invariant.TryParseFloat(xz[0], out x) || !float.IsFinite(x)
             || !Invariant.TryParseFloat(xz[1], out z) || !float.IsFinite(z))
         {
-            error = $"position '{text}' is not two numbers";
+            error = $"position {LogText.Quote(text)} is not two numbers";
             return false;
         }
         if (MathF.Abs(x) > MaxCoordinate || MathF.Abs(z) > MaxCoordinate)
         {
-            error = $"position '{text}' is beyond {MaxCoordinate.ToString(CultureInfo.InvariantCulture)}";
+            error = $"position {LogText.Quote(text)} is beyond {MaxCoordinate.ToString(CultureInfo.InvariantCulture)}";
             return false;
         }
         error = "";
@@ -156,7 +156,7 @@ public static class WorldRecords
     {
         if (!Invariant.TryParseInt(record, out type))
         {
-            error = $"animal type '{record}' is not an integer";
+            error = $"animal type {LogText.Quote(record)} is not an integer";
             return false;
         }
         if (!Enum.IsDefined((AnimalType)type))

@@ -1,3 +1,4 @@
+using Hopstead.Engine.Platform;
 using System.Globalization;
 
 namespace Hopstead.Game.Sound.Synth;
@@ -34,7 +35,7 @@ public static class NoteSequence
             {
                 if (!int.TryParse(token.AsSpan(star + 1), NumberStyles.None, CultureInfo.InvariantCulture, out count) || count is < 1 or > MaxRepeat)
                 {
-                    error = $"'{token}': the count after '*' must be a whole number within 1..{MaxRepeat}";
+                    error = $"{LogText.Quote(token)}: the count after '*' must be a whole number within 1..{MaxRepeat}";
                     return false;
                 }
             }
@@ -45,14 +46,14 @@ public static class NoteSequence
             if (slash >= 0 && (!float.TryParse(body.AsSpan(slash + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out beats)
                                || !(beats > 0f) || !float.IsFinite(beats)))
             {
-                error = $"'{token}': the length after '/' must be a number of beats above 0";
+                error = $"{LogText.Quote(token)}: the length after '/' must be a number of beats above 0";
                 return false;
             }
             var pitchList = pitches == "r" ? Array.Empty<string>() : pitches.Split('+');
             foreach (string p in pitchList)
                 if (!TryPitch(p, out _))
                 {
-                    error = (p == token ? $"'{p}'" : $"'{token}': '{p}'") + " is not a note (C4, F#5, Bb3, r or x)";
+                    error = (p == token ? LogText.Quote(p) : $"{LogText.Quote(token)}: {LogText.Quote(p)}") + " is not a note (C4, F#5, Bb3, r or x)";
                     return false;
                 }
             for (int k = 0; k < count; k++)
