@@ -52,7 +52,10 @@ internal static class SettingsSetup
             () => Core.GameEngine.instance?.ShowLeaderboards());
         CaptionButton(scene, p, "privacyButton", Centre, new Vector2(300, -150), size, Service, "Privacy", 34,
             () => Core.GameEngine.instance?.OpenPrivacy());
-        CaptionButton(scene, p, "closeSettings", Centre, new Vector2(0, -300), new Vector2(320, 100), Accent, "Close", 44,
+        // The controls card again, for a player who dismissed it on the first run.
+        CaptionButton(scene, p, "controlsButton", Centre, new Vector2(-180, -300), new Vector2(320, 100), Service, "ControlsTitle", 38,
+            () => { Core.GameEngine.instance?.CloseSettings(); gui.ShowControlsCard(); });
+        CaptionButton(scene, p, "closeSettings", Centre, new Vector2(180, -300), new Vector2(320, 100), Accent, "Close", 44,
             () => Core.GameEngine.instance?.CloseSettings());
         Animated(panel, new Vector2(0, -1100));
         gui.optionsScreen = screen;

@@ -49,6 +49,19 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void TheControlsButtonClosesTheSettingsAndShowsTheControlsCardAgain()
+    {
+        using var run = Playing();
+        run.Gui.controlsCard!.Dismiss();
+        run.Host.StepSeconds(1);
+        run.ClickUi("options");
+        run.ClickUi("controlsButton");
+        run.Host.StepSeconds(1);
+        Assert.False(run.Gui.optionsScreen!.visible);
+        Assert.True(run.Gui.controlsCard.visible);
+    }
+
+    [Fact]
     public void ThePrivacyButtonOpensThePolicyAddressOfTheServicesSettings()
     {
         var opened = new List<string>();
