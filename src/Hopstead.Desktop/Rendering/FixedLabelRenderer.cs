@@ -65,18 +65,7 @@ internal sealed class FixedLabelRenderer : IDisposable
             if (label.Facing != WorldFacing.Fixed || label.Color.A <= 0f || !entries.TryGetValue(label, out var e) || e.Target.Id == 0) continue;
             var tex = e.Target.Texture;
             if (!label.FixedCorners((float)tex.Width / tex.Height, corners)) continue;
-            var c = UiRenderer.ToRaylib(label.Color);
-            Rlgl.SetTexture(tex.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            // Render textures are stored bottom-up.
-            Vertex(corners[0], 0f, 0f);
-            Vertex(corners[1], 1f, 0f);
-            Vertex(corners[2], 1f, 1f);
-            Vertex(corners[3], 0f, 1f);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            Rlgl.DrawRenderBatchActive();
+            TexturedQuad.Draw(tex.Id, UiRenderer.ToRaylib(label.Color), corners, bottomUp: true);
         }
         Rlgl.EnableDepthMask();
     }
@@ -124,11 +113,6 @@ internal sealed class FixedLabelRenderer : IDisposable
         }
     }
 
-    private static void Vertex(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
 
     public void Dispose()
     {

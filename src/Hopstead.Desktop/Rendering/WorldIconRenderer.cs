@@ -35,23 +35,7 @@ internal sealed class WorldIconRenderer
             if (icon.AlwaysOnTop != onTop || icon.Texture is not { } image || icon.Color.A <= 0f) continue;
             if (!icon.Corners(camera, corners)) continue;
             var texture = textures.Get(image);
-            var c = UiRenderer.ToRaylib(icon.Color);
-            Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Vertex(corners[0], 0f, 1f);
-            Vertex(corners[1], 1f, 1f);
-            Vertex(corners[2], 1f, 0f);
-            Vertex(corners[3], 0f, 0f);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            Rlgl.DrawRenderBatchActive();
+            TexturedQuad.Draw(texture.Id, UiRenderer.ToRaylib(icon.Color), corners, bottomUp: false);
         }
-    }
-
-    private static void Vertex(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 }
