@@ -113,7 +113,6 @@ internal sealed class FixedLabelRenderer : IDisposable
         }
     }
 
-
     public void Dispose()
     {
         foreach (var e in entries.Values)
