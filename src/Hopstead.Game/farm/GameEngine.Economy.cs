@@ -84,6 +84,7 @@ public sealed partial class GameEngine
         {
             levelCamera?.Align(1f, false);
             OnHeroLanded(currentCell);
+            CheckHideCollectAll();
         }
         if (updateOrder)
         {

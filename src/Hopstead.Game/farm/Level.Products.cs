@@ -43,11 +43,12 @@ public sealed partial class Level
         return allProducts;
     }
 
-    /// <summary>True when some type has a product waiting (the collect-all offer).</summary>
+    /// <summary>True when a type some building stores has a product waiting (the collect-all offer).</summary>
     public bool CanCollectAll()
     {
-        foreach (var list in productsToCollect.Values)
-            if (list.Count > 0) return true;
+        // Products no building can take are not worth diamonds.
+        foreach (var (type, list) in productsToCollect)
+            if (list.Count > 0 && GetMaxProducts(type) > 0) return true;
         return false;
     }
 

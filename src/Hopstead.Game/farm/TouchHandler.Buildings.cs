@@ -23,6 +23,9 @@ public sealed partial class TouchHandler
         }
         hit = under != null && under == pressedBuilding;
         pressedBuilding = null;
-        if (hit) GameEngine.instance?.ShowRemoveBuildingDialog(under!);
+        if (!hit) return;
+        // The open-now sign stands on its building: a tap on it opens the building instead.
+        if (h.Object.GetComponentInParent<BuildingOpenButton>() is { } open) open.HandleOpenBuilding();
+        else GameEngine.instance?.ShowRemoveBuildingDialog(under!);
     }
 }

@@ -32,7 +32,8 @@ internal static class FarmSetup
             if (row is null) continue;
             var d = new BuildingData();
             d.Apply(row);
-            if (row.Class == BuildingRow.StoringClass) d.buildingTemplate = BuildingTemplate(d, kit);
+            if (row.Class == BuildingRow.StoringClass) d.buildingTemplate = BuildingTemplate(d, kit, null);
+            else if (row.Class == BuildingRow.ProducingClass) d.buildingTemplate = BuildingTemplate(d, kit, (root, parts) => ProducingSetup.Add(root, parts, row, kit, t));
             t.buildingDatas.Add(d);
         }
         t.cardOrder.AddRange(content.Buildings.cards ?? Array.Empty<BuildingType>());
@@ -55,7 +56,7 @@ internal static class FarmSetup
         return t;
     }
 
-    private static Template BuildingTemplate(BuildingData d, FarmKit kit) => new(d.buildingType.ToString(), scene =>
+    private static Template BuildingTemplate(BuildingData d, FarmKit kit, Func<SceneObject, BuildingParts, Building>? add) => new(d.buildingType.ToString(), scene =>
     {
         var parts = BuildingModels.Build(scene, kit, d.buildingType);
         var root = parts.Root;
@@ -64,7 +65,7 @@ internal static class FarmSetup
         hit.Layer = GameEngine.LayerOf(GameEngine.BuildingLayerMask);
         hit.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         hit.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1f, 0.8f);
-        var b = root.AddComponent<Building>();
+        var b = add != null ? add(root, parts) : root.AddComponent<Building>();
         b.MaxProducts = d.MaxProducts;
         b.pollution = d.pollution;
         b.productsCenter = parts.ProductsCenter;
