@@ -47,6 +47,8 @@ public partial class BuildingProducing : Building
     public bool sleeping;
     public SceneObject? zzz;
 
+    private bool warnedNoTemplate;
+
     private float Now => Scene.Clock.Time;
 
     protected override void Start()
@@ -136,7 +138,12 @@ public partial class BuildingProducing : Building
         var engine = Core.GameEngine.instance;
         var from = spawnPoint?.Position ?? Transform.Position + new Vector3(0f, 0.9f, -0.4f);
         var ap = engine?.CreateProduct(productTemplate, from);
-        if (ap == null) return;
+        if (ap == null)
+        {
+            if (!warnedNoTemplate) Log.Warning($"{Object.Name}: no product template of type {productTemplate}; it produces nothing.");
+            warnedNoTemplate = true;
+            return;
+        }
         ap.Transform.SetParent(Transform, true);
         ap.SetProducedBy(this);
         // A building without data (an island's) keeps the template's price.
