@@ -25,7 +25,7 @@ public sealed class HomeBarWindowTests
             "2.5 click " + At(1770, 995),  // options
         };
         if (nextLanguage) lines.Add("3.2 click " + At(1340, 530));
-        lines.Add("3.9 click " + At(960, 240)); // close
+        lines.Add("3.9 click " + At(1140, 240)); // close, right of the controls button
         File.WriteAllLines(script, lines);
         var r = HopsteadProgram.Run(new[] { "--seconds", "5", "--seed", "1", "--fixed-step", "--uncapped", "--window", $"{W}x{H}",
             "--data-dir", dir.Path, "--screenshot", shot, "--input", script }, new Dictionary<string, string?> { ["LC_ALL"] = "en_US.UTF-8" });
