@@ -129,6 +129,11 @@ public class ProducingTests
         run.Host.StepSeconds(20);
         Assert.Equal(0, Spawned(run));
 
+        // The sign's button with no diamonds: logged, still asleep.
+        tree.openHint.openButton!.HandleOpenBuilding();
+        Assert.Equal(1, run.Lines("Handling continue production "));
+        Assert.True(tree.sleeping);
+
         var hero = run.Engine.Player!;
         PlayerVals.instance!.increaseDiamonds(1);
         Assert.False(tree.HandleCharacterEntered(hero));
