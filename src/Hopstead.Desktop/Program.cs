@@ -92,7 +92,12 @@ internal static class Program
             Seed = o.Seed ?? Environment.TickCount ^ Environment.ProcessId,
             Log = log,
             Script = script,
-            BuildScene = scene => GameScene.Build(scene, data),
+            BuildScene = scene =>
+            {
+                if (o.Gallery) Gallery.Build(scene, data);
+                else GameScene.Build(scene, data);
+                if (o.Shadows is bool shadows) GameScene.ForceShadows(scene, shadows);
+            },
         };
         // Signals are caught before the first log line, so whoever waits for that line may send one.
         using var signals = new QuitSignals();

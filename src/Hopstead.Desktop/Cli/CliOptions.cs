@@ -22,6 +22,12 @@ internal sealed record CliOptions
     public bool Realtime { get; init; }
     public string? UiDumpPath { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Real sun shadows for this run; null when the flag was not given (the stored setting decides).</summary>
+    public bool? Shadows { get; init; }
+
+    /// <summary>Shows the model gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
 }
 
 /// <summary>The outcome of parsing: options, or an error for stderr (exit 2).</summary>

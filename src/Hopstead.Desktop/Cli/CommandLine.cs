@@ -11,10 +11,10 @@ internal static class CommandLine
     public const int MaxSide = 16384;
 
     private static readonly string[] ValueFlags =
-        { "--data-dir", "--seconds", "--seed", "--input", "--screenshot", "--window", "--log", "--ui-dump", "--msaa" };
+        { "--data-dir", "--seconds", "--seed", "--input", "--screenshot", "--window", "--log", "--ui-dump", "--msaa", "--shadows" };
 
     private static readonly string[] SwitchFlags =
-        { "--headless", "--fixed-step", "--stats", "--uncapped", "--print-prefs", "--realtime", "--help" };
+        { "--headless", "--fixed-step", "--stats", "--uncapped", "--print-prefs", "--realtime", "--gallery", "--help" };
 
     public static CliParseResult Parse(IReadOnlyList<string> args)
     {
@@ -45,6 +45,7 @@ internal static class CommandLine
                     "--uncapped" => o with { Uncapped = true },
                     "--print-prefs" => o with { PrintPrefs = true },
                     "--realtime" => o with { Realtime = true },
+                    "--gallery" => o with { Gallery = true },
                     _ => o with { Help = true },
                 };
                 continue;
@@ -103,6 +104,13 @@ internal static class CommandLine
                     "off" => (o with { Msaa = false }, null),
                     _ => (o, $"--msaa: '{value}' is not on or off"),
                 };
+            case "--shadows":
+                return value switch
+                {
+                    "on" => (o with { Shadows = true }, null),
+                    "off" => (o with { Shadows = false }, null),
+                    _ => (o, $"--shadows: {LogText.Quote(value)} is not on or off"),
+                };
             case "--screenshot":
                 if (string.IsNullOrWhiteSpace(value)) return (o, "--screenshot needs a file path");
                 if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -136,6 +144,7 @@ internal static class CommandLine
         "--window" => " (e.g. --window 1280x720)",
         "--seed" => " (a whole number)",
         "--msaa" => " (on or off)",
+        "--shadows" => " (on or off)",
         _ => "",
     };
 

@@ -21,6 +21,8 @@ internal static class HelpText
           --stats             on exit, print frame statistics and what the last frame drew to stdout
           --uncapped          lift the frame rate cap
           --msaa on|off       4x anti-aliasing in the window (default on)
+          --shadows on|off    real sun shadows for this run (default: the stored setting, on); off draws blob shadows
+          --gallery           show every model of the game in rows with their names instead of the game
           --print-prefs       print the preference store (key, type, value; tab separated) and exit
           --help              this text
 

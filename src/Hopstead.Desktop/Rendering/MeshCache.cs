@@ -68,7 +68,7 @@ internal sealed class MeshCache : IDisposable
         return e.Valid;
     }
 
-    private static unsafe RlMesh Upload(MeshData data)
+    internal static unsafe RlMesh Upload(MeshData data)
     {
         // Raylib indexes with 16 bits: bigger meshes are drawn as plain triangle lists.
         bool indexed = data.Positions.Length <= ushort.MaxValue;

@@ -95,7 +95,11 @@ internal sealed class ModelViewRenderer : IDisposable
             var direction = view.EffectiveLightDirection;
             var color = light is null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * MathF.Max(0f, light.Intensity);
             var a = view.EffectiveAmbient;
-            shader.SetLight(direction, color, new Vector3(a.R, a.G, a.B));
+            // The island's hemisphere light, so a hero on a card looks as it does on the island.
+            var g = view.Ambient is null ? view.Scene.Render.GroundAmbientColor ?? a : a;
+            shader.SetLight(direction, color, new Vector3(a.R, a.G, a.B), new Vector3(g.R, g.G, g.B));
+            shader.SetView(eye, view.Scene.Clock.Time, Vector3.Zero, Vector2.Zero);
+            shader.SetShadows(null, 0f);
             view.CollectRenderers(renderers);
             for (int i = 0; i < renderers.Count; i++)
             {
@@ -103,7 +107,7 @@ internal sealed class ModelViewRenderer : IDisposable
                 var material = r.Material;
                 if (r.Mesh is null || material is null || material.Color.A <= 0f || !meshes.TryGet(r.Mesh, out var mesh)) continue;
                 var c = material.Color;
-                shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), material.Unlit);
+                shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), material.Unlit, 0f);
                 var m = CameraMatrices.ForRaylib(r.Transform.LocalToWorld);
                 Raylib.DrawMeshInstanced(mesh, shader.Material, &m, 1);
             }

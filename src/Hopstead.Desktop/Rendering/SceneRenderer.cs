@@ -22,7 +22,15 @@ internal sealed class SceneRenderer : IDisposable
         Projection = CameraProjection.Perspective,
     };
 
+    private const int ShadowMapSize = 1024;
+
     private readonly LitShader shader;
+    // Software GL waits for a depth map drawn this frame before it can be read, so the frame reads
+    // the one drawn a frame ago and draws into the oldest of three.
+    private readonly ShadowMap[] shadowMaps = new ShadowMap[3];
+    private int shadowFrame;
+    private bool lastHadShadows;
+    private readonly WaterRenderer water;
     private readonly MeshCache meshes;
     private readonly MeshBatches batches = new();
     private readonly EffectsRenderer effects = new();
@@ -44,6 +52,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         Fonts = new FontSet(log);
         shader = new LitShader(log);
+        for (int i = 0; i < shadowMaps.Length; i++) shadowMaps[i] = new ShadowMap(log, ShadowMapSize, warn: i == 0);
+        water = new WaterRenderer(log);
         meshes = new MeshCache(log);
         labels = new LabelRenderer(Fonts, Text);
         modelViews = new ModelViewRenderer(shader, meshes);
@@ -67,6 +77,7 @@ internal sealed class SceneRenderer : IDisposable
         var camera = EngineCamera.Main(scene);
         if (camera != null)
         {
+            SkyRenderer.Draw(scene, camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Draw3D(scene, camera);
             labels.Draw(scene, camera);
         }
@@ -83,16 +94,40 @@ internal sealed class SceneRenderer : IDisposable
         var projection = CameraMatrices.Projection(camera);
         var ct = camera.Transform;
         batches.Gather(scene, view * projection, ct.Position, ct.Forward);
+        var lights = scene.Registry<Light>();
+        var light = lights.Count > 0 ? lights[0] : null;
+        var render = scene.Render;
+        // The pass pushes the 2D matrices first, so the shadow pass's matrices never reach the UI.
         Raylib.BeginMode3D(PassCamera);
+        ShadowMap? shadows = null;
+        if (shader.Valid && shadowMaps[0].Valid && render.Shadows && light != null)
+        {
+            var previous = shadowMaps[shadowFrame % shadowMaps.Length];
+            if (lastHadShadows) shadows = previous;
+            shadowFrame++;
+            var next = shadowMaps[shadowFrame % shadowMaps.Length];
+            next.Aim(light);
+            next.Begin();
+            DrawCasters(next);
+            next.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            lastHadShadows = true;
+        }
+        else lastHadShadows = false;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
+        var frame = SetLight(scene, light, camera);
         if (shader.Valid)
         {
-            SetLight(scene);
+            shader.SetShadows(shadows, Math.Clamp(render.ShadowStrength, 0f, 1f));
             var groups = batches.Groups;
             for (int i = 0; i < groups.Count; i++)
                 if (!groups[i].Material.Transparent) DrawGroup(groups[i]);
+        }
+        var seas = scene.Registry<WaterSurface>();
+        for (int i = 0; i < seas.Count; i++) water.Draw(seas[i], frame);
+        if (shader.Valid)
+        {
             Rlgl.DisableDepthMask();
             foreach (var g in batches.TransparentBackToFront) DrawGroup(g);
             Rlgl.EnableDepthMask();
@@ -110,20 +145,27 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void SetLight(Scene scene)
+    private WaterFrame SetLight(Scene scene, Light? light, EngineCamera camera)
     {
-        var lights = scene.Registry<Light>();
         var direction = -Vector3.UnitY;
         var color = Vector3.Zero;
-        if (lights.Count > 0)
+        if (light != null)
         {
-            var light = lights[0];
             direction = light.Transform.Forward;
             var c = light.Color;
             color = new Vector3(c.R, c.G, c.B) * MathF.Max(0f, light.Intensity);
         }
-        var a = scene.Render.AmbientColor;
-        shader.SetLight(direction, color, new Vector3(a.R, a.G, a.B));
+        var render = scene.Render;
+        var a = render.AmbientColor;
+        var g = render.GroundAmbientColor ?? a;
+        var sky = render.BackgroundColor;
+        var fog = render.FogColor ?? sky;
+        var fogRange = render.FogColor is null ? Vector2.Zero : new Vector2(render.FogStart, render.FogEnd);
+        var eye = camera.Transform.Position;
+        float time = scene.Clock.Time;
+        shader.SetLight(direction, color, new Vector3(a.R, a.G, a.B), new Vector3(g.R, g.G, g.B));
+        shader.SetView(eye, time, new Vector3(fog.R, fog.G, fog.B), fogRange);
+        return new WaterFrame(time, eye, direction, color, new Vector3(sky.R, sky.G, sky.B), new Vector3(fog.R, fog.G, fog.B), fogRange);
     }
 
     private unsafe void DrawGroup(MeshBatches.Group g)
@@ -132,12 +174,27 @@ internal sealed class SceneRenderer : IDisposable
         if (!meshes.TryGet(g.Mesh, out var mesh)) return;
         var material = g.Material;
         var c = material.Color;
-        shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), material.Unlit);
+        shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), material.Unlit, MathF.Max(0f, material.Sway));
         fixed (Matrix4x4* transforms = g.Transforms)
             Raylib.DrawMeshInstanced(mesh, shader.Material, transforms, g.Count);
         counts.Renderers += g.Count;
         counts.Triangles += (long)mesh.TriangleCount * g.Count;
         counts.Calls++;
+    }
+
+    // Opaque lit surfaces throw shadows; effects, blobs and glass do not.
+    private unsafe void DrawCasters(ShadowMap map)
+    {
+        var groups = batches.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            var material = g.Material;
+            if (g.Count == 0 || material.Transparent || material.Unlit || !material.CastsShadows) continue;
+            if (!meshes.TryGet(g.Mesh, out var mesh)) continue;
+            fixed (Matrix4x4* transforms = g.Transforms)
+                Raylib.DrawMeshInstanced(mesh, map.Material, transforms, g.Count);
+        }
     }
 
     public void Dispose()
@@ -146,6 +203,8 @@ internal sealed class SceneRenderer : IDisposable
         fixedLabels.Dispose();
         textures.Dispose();
         meshes.Dispose();
+        water.Dispose();
+        foreach (var m in shadowMaps) m.Dispose();
         shader.Dispose();
         Fonts.Dispose();
     }

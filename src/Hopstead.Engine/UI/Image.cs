@@ -55,6 +55,9 @@ public sealed class Image : Graphic
         set => aspectRatio = value > 0f && float.IsFinite(value) ? value : aspectRatio;
     }
 
+    /// <summary>A soft shadow under the shape; drawn for opaque, filled rounded panels only.</summary>
+    public bool DropShadow { get; set; } = true;
+
     internal UiShape DrawShape => Texture != null ? UiShape.Picture : Shape is UiShape.Text or UiShape.Picture or UiShape.Model ? UiShape.Rectangle : Shape;
 
     internal override void DrawnRect(ref Vector2 min, ref Vector2 size)

@@ -32,6 +32,17 @@ public abstract class Selectable : Behaviour
     }
 
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    /// <summary>The tint while the mouse is over the control (a highlight).</summary>
+    public Color HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f);
+
+    /// <summary>How much the control shrinks while pressed (1: not at all).</summary>
+    public float PressScale { get; set; } = 0.94f;
+
+    /// <summary>True while the mouse is over the control.</summary>
+    public bool IsHovered { get; private set; }
+
+    private Vector3? scaleBeforePress;
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>True while the pointer that pressed this control is held.</summary>
@@ -47,13 +58,16 @@ public abstract class Selectable : Behaviour
     protected internal override void OnDisable()
     {
         Scene.Ui.Forget(this);
+        PressIn(false);
         IsPressed = false;
+        IsHovered = false;
         if (targetImage != null) targetImage.Tint = Color.White;
     }
 
     internal void SetPressed(bool pressed)
     {
         IsPressed = pressed;
+        PressIn(pressed);
         RefreshTint();
     }
 
@@ -62,6 +76,29 @@ public abstract class Selectable : Behaviour
 
     /// <summary>An arrow key on the focused control (x right, y up); true when the control used it (a slider's value).</summary>
     internal virtual bool OnKeyStep(Vector2 direction) => false;
+
+    internal void SetHovered(bool hovered)
+    {
+        if (IsHovered == hovered) return;
+        IsHovered = hovered;
+        RefreshTint();
+    }
+
+    // Pressed in while held; the scale comes back only if nothing else changed it meanwhile.
+    private void PressIn(bool pressed)
+    {
+        var t = Transform;
+        if (pressed && scaleBeforePress is null && PressScale != 1f)
+        {
+            scaleBeforePress = t.LocalScale;
+            t.LocalScale = t.LocalScale * PressScale;
+        }
+        else if (!pressed && scaleBeforePress is { } before)
+        {
+            if (Vector3.DistanceSquared(t.LocalScale, before * PressScale) < 1e-8f) t.LocalScale = before;
+            scaleBeforePress = null;
+        }
+    }
 
     /// <summary>The pointer went down on this control (window pixels, y up).</summary>
     internal virtual void OnPointerPress(Vector2 screenPoint) { }
@@ -75,7 +112,7 @@ public abstract class Selectable : Behaviour
     private void RefreshTint()
     {
         if (targetImage is null) return;
-        targetImage.Tint = !interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
+        targetImage.Tint = !interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : Color.White;
     }
 
     /// <summary>The shared control settings, for a copy; listeners stay with the original (they name its targets).</summary>

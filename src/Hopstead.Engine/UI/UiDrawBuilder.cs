@@ -48,6 +48,8 @@ internal static class UiDrawBuilder
         var size = frame.Size;
         img.DrawnRect(ref min, ref size);
         if (size.X <= 0f || size.Y <= 0f) return;
+        if (img.DropShadow && img.DrawShape == UiShape.RoundedRectangle && color.A >= 0.9f && img.FillAmount >= 1f && img.Outline <= 0f)
+            EmitShadow(img, color.A, frame, min, size, clip, px, list);
         ref var cmd = ref list.Add();
         float scale = Place(ref cmd, frame, min, size, px);
         cmd.Shape = img.DrawShape;
@@ -88,6 +90,23 @@ internal static class UiDrawBuilder
         cmd.Roundness = img is { Shape: UiShape.RoundedRectangle } ? img.Roundness : 0.15f;
         cmd.Color = focus.RingColor;
         cmd.Outline = MathF.Max(1f, focus.RingThickness * scale);
+    }
+
+    // Three widening, fading copies a little below the panel read as a soft shadow.
+    private static void EmitShadow(Image img, float alpha, in UiFrame frame, Vector2 min, Vector2 size, in UiClip clip, in PixelMap px, UiDrawList list)
+    {
+        for (int i = 1; i <= 3; i++)
+        {
+            ref var s = ref list.Add();
+            float scale = Place(ref s, frame, min, size, px);
+            float grow = i * 1.5f * MathF.Max(scale, 0.5f);
+            s.Rect = new Vector4(s.Rect.X - grow, s.Rect.Y - grow + 2.5f * i * MathF.Max(scale, 0.5f), s.Rect.Z + 2 * grow, s.Rect.W + 2 * grow);
+            s.Shape = UiShape.RoundedRectangle;
+            s.Color = new Color(0f, 0f, 0.05f, 0.07f * alpha);
+            s.Roundness = img.Roundness;
+            s.FillAmount = 1f;
+            s.Clip = px.Clip(clip);
+        }
     }
 
     private static void EmitText(Text txt, in UiFrame frame, in UiClip clip, in PixelMap px, UiDrawList list)

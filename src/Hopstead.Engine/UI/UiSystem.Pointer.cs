@@ -5,6 +5,11 @@ namespace Hopstead.Engine.UI;
 public sealed partial class UiSystem
 {
     private Selectable? pressed;
+    private Selectable? hovered;
+    private Vector2 hoverAt = new(float.NaN);
+
+    /// <summary>The control under the mouse, or null.</summary>
+    public Selectable? HoveredControl => hovered;
 
     /// <summary>The control the held pointer pressed, or null.</summary>
     public Selectable? PressedControl => pressed;
@@ -14,8 +19,9 @@ public sealed partial class UiSystem
     {
         var input = scene.Input;
         bool down = input.PointerDown, up = input.PointerUp, held = input.PointerHeld;
-        if (!down && !up && pressed is null) return;
         var pos = input.PointerPosition;
+        Hover(pos, down || up);
+        if (!down && !up && pressed is null) return;
 
         if (down && up && held)
         {
@@ -34,6 +40,20 @@ public sealed partial class UiSystem
     internal void Forget(Selectable control)
     {
         if (pressed == control) pressed = null;
+        if (hovered == control) hovered = null;
+    }
+
+    // The highlight follows the mouse; it is looked up again only when the mouse moved or clicked.
+    private void Hover(Vector2 pos, bool force)
+    {
+        if (!force && pos == hoverAt && (hovered is null || hovered.IsInteractable)) return;
+        hoverAt = pos;
+        var control = TopHit(pos) is { } hit ? FindControl(hit.Object) : null;
+        if (control is { IsInteractable: false }) control = null;
+        if (control == hovered) return;
+        hovered?.SetHovered(false);
+        hovered = control;
+        hovered?.SetHovered(true);
     }
 
     private void Press(Vector2 pos)

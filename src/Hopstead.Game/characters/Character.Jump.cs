@@ -20,6 +20,7 @@ public partial class Character
             seq.Kill();
         }
         seq = Transform.DoJump(p, jumpPower, 1, jumpTime).SetDelay(del).OnComplete(OnJumped);
+        SquashForJump(del, jumpTime);
         float yaw = YawTowards(p - Transform.Position, Transform.EulerAngles.Y);
         tw = Transform.DoRotate(new System.Numerics.Vector3(0f, yaw, 0f), TurnTime);
         currentDest = p;
@@ -32,6 +33,7 @@ public partial class Character
     {
         jumping = false;
         seq = null;
+        SquashOnLanding();
         OnCellConsumed(currentCell);
         if (!aiCharacter || IsEnemy()) return;
         OnWorkerLanded();

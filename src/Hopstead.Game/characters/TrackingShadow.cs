@@ -1,13 +1,20 @@
 using System.Numerics;
 using Hopstead.Engine;
+using Hopstead.Engine.Rendering;
 using Hopstead.Game.Core;
 
 namespace Hopstead.Game.Characters;
 
-/// <summary>A round shadow that sits on the ground under the object it follows (it stays put over water).</summary>
+/// <summary>
+/// A round shadow that sits on the ground under the object it follows (it stays put over water).
+/// It shows only while the real sun shadows are off: it is their low setting.
+/// </summary>
 public sealed class TrackingShadow : Behaviour
 {
     public Transform? trackedTransform;
+
+    private List<MeshRenderer>? blobs;
+    private bool shown = true;
 
     public void Init(Transform tr, float scale)
     {
@@ -20,11 +27,23 @@ public sealed class TrackingShadow : Behaviour
     // A copied hero's shadow follows the copy.
     protected override Component? Copy(CopyMap map) => new TrackingShadow { trackedTransform = map.Of(trackedTransform) };
 
+    /// <summary>Whether the blob is drawn now.</summary>
+    public bool Shown => shown;
+
     protected override void LateUpdate()
     {
+        ShowBlob(!Scene.Render.Shadows);
         if (trackedTransform is null || trackedTransform.Object.IsDestroyed) return;
         var from = trackedTransform.Position + Vector3.UnitY;
         if (Scene.Physics.Raycast(from, -Vector3.UnitY, out var hit, 100f, GameEngine.GroundLayer | GameEngine.GrassLayer))
             Transform.Position = hit.Point;
+    }
+
+    private void ShowBlob(bool show)
+    {
+        blobs ??= Object.GetComponentsInChildren<MeshRenderer>(true);
+        if (show == shown) return;
+        shown = show;
+        foreach (var r in blobs) r.Enabled = show;
     }
 }

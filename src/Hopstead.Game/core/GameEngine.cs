@@ -38,6 +38,9 @@ public sealed partial class GameEngine : Behaviour
     public Template[] LevelTemplates = Array.Empty<Template>();
     public List<CharacterTemplate> CharacterTemplates = new();
     public Template? coinTemplate;
+
+    /// <summary>The sparkle where a coin pops out; null for none.</summary>
+    public Template? coinPopTemplate;
     public Template? shadowTemplate;
     public GUIController? guiController;
     public ProgressLevel[] ProgressLevels = Array.Empty<ProgressLevel>();

@@ -59,6 +59,7 @@ public sealed partial class GameEngine
     {
         if (coinTemplate is null) return null;
         var coin = Scene.Instantiate(coinTemplate, position).GetComponent<Coin>();
+        if (coinPopTemplate != null) Scene.Destroy(Scene.Instantiate(coinPopTemplate, position), 1f);
         if (playSound) SoundEngine.instance?.playSpecialEffect(SpecialEffect.COIN);
         return coin;
     }

@@ -10,9 +10,9 @@ public sealed record CellLook
     public Color Lip { get; init; } = ColorConverter.Hex("#E9C98A");
     public Color Side { get; init; } = ColorConverter.Hex("#C98A50");
     public Color SideBottom { get; init; } = ColorConverter.Hex("#8E5B34");
-    public Color GrassGrowing { get; init; } = ColorConverter.Hex("#D3DD90");
+    public Color GrassGrowing { get; init; } = ColorConverter.Hex("#BFDB80");
     public Color GrassReady { get; init; } = ColorConverter.Hex("#3FE03A");
-    public Color GrassGrowing2 { get; init; } = ColorConverter.Hex("#C6D27F");
+    public Color GrassGrowing2 { get; init; } = ColorConverter.Hex("#B2D074");
     public Color GrassReady2 { get; init; } = ColorConverter.Hex("#2CCB33");
     public Color Foam { get; init; } = ColorConverter.Hex("#9ED8F5");
 

@@ -17,9 +17,10 @@ public sealed record CellMaterials(
     {
         var c = PaletteNumber.Checked(look, new CellLook(), look.Validate, "cell", log);
         var growing = new Material("GrassGrowing", c.GrassGrowing);
-        var ready = new Material("GrassReady", c.GrassReady);
+        // Ready grass sways a little in the wind; growing grass stands still.
+        var ready = new Material("GrassReady", c.GrassReady) { Sway = 0.12f };
         var growing2 = new Material("GrassGrowing2", c.GrassGrowing2);
-        var ready2 = new Material("GrassReady2", c.GrassReady2);
+        var ready2 = new Material("GrassReady2", c.GrassReady2) { Sway = 0.12f };
         // The body's colours live in its vertices, so an ice or other material tints it instead of flattening it.
         var body = new Material("CellBody", Color.White);
         var foam = new Material("Foam", c.Foam, unlit: true);

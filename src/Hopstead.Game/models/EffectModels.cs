@@ -17,7 +17,7 @@ public static class EffectModels
     public static EffectTemplates Create(EffectLook? look = null)
     {
         var l = look ?? DefaultLook;
-        return new EffectTemplates(Eat(l), Show(l), Splash(l), Build(l));
+        return new EffectTemplates(Eat(l), Show(l), Splash(l), Build(l), Dust(l), CoinPop(l));
     }
 
     /// <summary>Green leaf bits thrown up and falling back: grass eaten.</summary>
@@ -66,6 +66,30 @@ public static class EffectModels
             Burst = 16, Rate = 20f, Duration = 0.4f, Lifetime = Life(scene, look), Speed = 1.1f, SpreadAngle = 70f,
             Gravity = new Vector3(0f, 0.8f, 0f), StartSize = 0.12f, EndSize = 0.02f,
             StartColor = sparkle, EndColor = new Color(1f, 1f, 1f, 0f),
+        };
+    });
+
+    /// <summary>A low ring of sand puffs around the feet: a character landed.</summary>
+    public static Template Dust(EffectLook look) => Effect("DustParticles", scene =>
+    {
+        var sand = look.Sand;
+        return new ParticleEmitter
+        {
+            Burst = 10, Rate = 0f, Duration = 0.05f, Lifetime = Life(scene, look) * 0.6f, Speed = 0.9f, SpreadAngle = 88f,
+            Gravity = new Vector3(0f, 0.3f, 0f), StartSize = 0.08f, EndSize = 0.2f,
+            StartColor = sand.WithAlpha(0.8f), EndColor = sand.WithAlpha(0f),
+        };
+    });
+
+    /// <summary>A quick golden star burst where a coin pops out.</summary>
+    public static Template CoinPop(EffectLook look) => Effect("CoinPopParticles", scene =>
+    {
+        var sparkle = look.Sparkle;
+        return new ParticleEmitter
+        {
+            Burst = 12, Rate = 0f, Duration = 0.05f, Lifetime = Life(scene, look) * 0.5f, Speed = 1.8f, SpreadAngle = 180f,
+            Gravity = new Vector3(0f, -1f, 0f), StartSize = 0.1f, EndSize = 0.01f,
+            StartColor = new Color(1f, 0.95f, 0.6f), EndColor = sparkle.WithAlpha(0f),
         };
     });
 

@@ -2,5 +2,5 @@ using Hopstead.Engine;
 
 namespace Hopstead.Game.Models;
 
-/// <summary>The particle effects the cells and coins play: eating, a cell popping up, a splash, building.</summary>
-public sealed record EffectTemplates(Template Eat, Template Show, Template Splash, Template Build);
+/// <summary>The particle effects the cells, characters and coins play: eating, a cell popping up, a splash, building, a landing's dust, a coin's sparkle.</summary>
+public sealed record EffectTemplates(Template Eat, Template Show, Template Splash, Template Build, Template Dust, Template CoinPop);

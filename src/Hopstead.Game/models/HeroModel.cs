@@ -51,6 +51,8 @@ public static class HeroModel
         Block(scene, "LeftEye", head.Transform, new Vector3(-h * 0.2f, h * 0.56f, front), eye, colors.Eyes);
         Block(scene, "RightEye", head.Transform, new Vector3(h * 0.2f, h * 0.56f, front), eye, colors.Eyes);
         Block(scene, "Nose", head.Transform, new Vector3(0f, h * 0.4f, front + h * 0.03f), new Vector3(h * 0.12f, h * 0.1f, h * 0.08f), colors.Nose);
+        // A hint of a smile under the nose.
+        Block(scene, "Mouth", head.Transform, new Vector3(0f, h * 0.27f, front + h * 0.005f), new Vector3(h * 0.22f, h * 0.05f, h * 0.04f), colors.Eyes * 1.6f);
         // Rosy cheeks make the face read as a face from the game camera's distance.
         var cheek = new Vector3(h * 0.14f, h * 0.08f, h * 0.04f);
         Block(scene, "LeftCheek", head.Transform, new Vector3(-h * 0.33f, h * 0.36f, front), cheek, colors.Cheeks);

@@ -40,6 +40,33 @@ internal sealed class MeshBuilder
         SideQuad(b3, t3, t0, b0, bottomColor, topColor);
     }
 
+    /// <summary>A flat convex polygon (a fan from its first corner) facing away from <paramref name="inside"/>.</summary>
+    public void AddFace(ReadOnlySpan<Vector3> corners, Color color, Vector3 inside)
+    {
+        if (corners.Length < 3) return;
+        var n = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]);
+        if (n.LengthSquared() < 1e-14f) return;
+        n = Vector3.Normalize(n);
+        var centre = Vector3.Zero;
+        foreach (var c in corners) centre += c;
+        centre /= corners.Length;
+        bool flip = Vector3.Dot(n, centre - inside) < 0f;
+        if (flip) n = -n;
+        int first = vertices.Count;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            vertices.Add(corners[flip ? corners.Length - 1 - i : i]);
+            normals.Add(n);
+            colors.Add(color);
+        }
+        for (int i = 1; i + 1 < corners.Length; i++)
+        {
+            indices.Add(first); indices.Add(first + i); indices.Add(first + i + 1);
+        }
+    }
+
+    public int VertexCount => vertices.Count;
+
     public Mesh ToMesh(string name) =>
         new(name, vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray());
 

@@ -17,6 +17,8 @@ public sealed record Palette : IContentFile
     public HeroLook DefaultHero { get; init; } = new();
     public EffectLook Effects { get; init; } = new();
     public FarmLook Farm { get; init; } = new();
+    public LightLook Light { get; init; } = new();
+    public Kit.KitLook Kit { get; init; } = new();
 
     public void Validate(List<string> problems)
     {
@@ -29,5 +31,7 @@ public sealed record Palette : IContentFile
         if (DefaultHero is null) problems.Add("defaultHero: missing");
         if (Effects is null) problems.Add("effects: missing"); else Effects.Validate("effects", problems);
         if (Farm is null) problems.Add("farm: missing"); else Farm.Validate("farm", problems);
+        if (Light is null) problems.Add("light: missing"); else Light.Validate("light", problems);
+        if (Kit is null) problems.Add("kit: missing"); else Kit.Validate("kit", problems);
     }
 }

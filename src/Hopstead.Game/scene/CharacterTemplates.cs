@@ -12,15 +12,16 @@ internal static class CharacterTemplates
     public static List<State.CharacterTemplate> Build(GameData data)
     {
         var list = new List<State.CharacterTemplate>();
+        var dust = EffectModels.Dust(data.Palette.Effects);
         foreach (var c in data.Content.Characters.CharacterTemplates ?? Array.Empty<CharacterData?>())
         {
             if (c?.characterId is not int id) continue;
-            list.Add(new State.CharacterTemplate(id, Template(c, data.Palette)));
+            list.Add(new State.CharacterTemplate(id, Template(c, data.Palette, dust)));
         }
         return list;
     }
 
-    private static Template Template(CharacterData c, Palette palette)
+    private static Template Template(CharacterData c, Palette palette, Template dust)
     {
         string name = c.HeroName ?? Character.DefaultHeroName;
         return new Template(name, scene =>
@@ -31,6 +32,8 @@ internal static class CharacterTemplates
             ch.Apply(c);
             ch.productsParent = parts.ProductsParent;
             ch.hatPosition = parts.HatPosition;
+            ch.bodyModel = parts.Root.Transform;
+            ch.landingDust = dust;
             return root;
         });
     }

@@ -19,10 +19,12 @@ internal static class ControllerSetup
         var touch = controllerObject.AddComponent<TouchHandler>();
         touch.touchCam = camera.cam!;
         touch.Apply(game);
+        controllerObject.AddComponent<ShadowSetting>();
         var engine = controllerObject.AddComponent<GameEngine>();
         engine.LevelTemplates = levels;
         engine.CharacterTemplates = characters;
         engine.coinTemplate = CoinTemplate(data.Palette.Coin);
+        engine.coinPopTemplate = EffectModels.CoinPop(data.Palette.Effects);
         engine.shadowTemplate = ShadowTemplate(data.Palette.Shadow);
         engine.guiController = gui;
         engine.levelCamera = camera;
@@ -31,14 +33,14 @@ internal static class ControllerSetup
         return engine;
     }
 
-    private static Template CoinTemplate(CoinLook look) => new("Coin", scene =>
+    internal static Template CoinTemplate(CoinLook look) => new("Coin", scene =>
     {
         var o = CoinModel.Build(scene, look);
         o.AddComponent<Coin>();
         return o;
     });
 
-    private static Template ShadowTemplate(ShadowLook look) => new("Shadow", scene =>
+    internal static Template ShadowTemplate(ShadowLook look) => new("Shadow", scene =>
     {
         var o = ShadowModel.Build(scene, look, 1f);
         o.AddComponent<TrackingShadow>();

@@ -15,7 +15,8 @@ public sealed partial class Cell
         Log.Info("Showing cell " + Invariant.FormatFloat(Scene.Clock.Time));
         destPos = Transform.Position;
         Transform.Position = destPos - Vector3.UnitY;
-        Transform.DoMoveY(destPos.Y, 0.3f).SetDelay(time).OnComplete(ShowSplat);
+        // A small overshoot: the cell jumps out of the sea and settles.
+        Transform.DoMoveY(destPos.Y, 0.3f).SetDelay(time).SetEase(Ease.OutBack).OnComplete(ShowSplat);
         ShowDone(destPos);
         Log.Info("After show " + Invariant.FormatFloat(Scene.Clock.Time));
     }

@@ -54,6 +54,8 @@ public sealed class GameLayout
     /// <summary>The hero's shirt height, a little above the feet.</summary>
     public Vector2 HeroChestPixel { get; }
     public Vector2 StartCellTopPixel { get; }
+    /// <summary>Where the sun throws the shadow of the hero's head onto the ground, left of and behind the hero.</summary>
+    public Vector2 HeroShadowPixel { get; }
     public Vector4 CoinTextRect { get; }
     public IReadOnlyList<string> TextsAtEnd { get; }
     /// <summary>Open sea clear of the island, the hero and the counters.</summary>
@@ -61,7 +63,7 @@ public sealed class GameLayout
     /// <summary>Open sea, on a finer grid, where the hero choice's title panel was (the home bar now sits beside it).</summary>
     public IReadOnlyList<Vector2> TitleSeaPixels { get; }
 
-    private readonly Vector3 lightDirection, lightColor, ambient;
+    private readonly Vector3 lightDirection, lightColor, ambient, groundAmbient;
 
     public GameLayout(int width, int height)
     {
@@ -93,6 +95,8 @@ public sealed class GameLayout
         lightColor = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * MathF.Max(0f, sun.Intensity);
         var a = scene.Render.AmbientColor;
         ambient = new Vector3(a.R, a.G, a.B);
+        var g = scene.Render.GroundAmbientColor ?? a;
+        groundAmbient = new Vector3(g.R, g.G, g.B);
         DimSeaPixels = OpenSea(scene, camera, list);
 
         var errors = new List<string>();
@@ -106,6 +110,8 @@ public sealed class GameLayout
         HeroPosition = hero.Transform.Position;
         HeroChestPixel = Pixel(camera, HeroPosition + new Vector3(0f, 0.3f, 0f));
         StartCellTopPixel = Pixel(camera, new Vector3(0f, 1f, 0f));
+        var head = HeroPosition + new Vector3(0f, 0.45f, 0f);
+        HeroShadowPixel = Pixel(camera, head + lightDirection * (0.45f / MathF.Max(0.05f, -lightDirection.Y)));
         list = scene.Ui.BuildDrawList();
         TextsAtEnd = list.Texts().ToList();
         CoinTextRect = TextRect(list, "1", out _);
@@ -130,13 +136,16 @@ public sealed class GameLayout
     public Color ShirtColor(int heroId) =>
         Data.Content.Characters.Find(heroId)?.look?.body ?? throw new InvalidOperationException($"hero {heroId} has no shirt colour");
 
-    /// <summary>A lit material's colour on a face turned to the sky, as the window's shader gives it.</summary>
+    /// <summary>A lit material's colour on a sunny face turned to the sky, as the window's shader gives it (soft light, sky ambient).</summary>
     public Color LitFromAbove(Color c)
     {
-        float diffuse = MathF.Max(Vector3.Dot(Vector3.UnitY, -lightDirection), 0f);
+        float diffuse = Math.Clamp((Vector3.Dot(Vector3.UnitY, -lightDirection) + 0.35f) / 1.35f, 0f, 1f);
         var lit = Vector3.Min(new Vector3(c.R, c.G, c.B) * (ambient + lightColor * diffuse), Vector3.One);
         return new Color(lit.X, lit.Y, lit.Z);
     }
+
+    /// <summary>The sea's pixels are blue: deep water, or turquoise near the shore.</summary>
+    public static bool SeaLike((byte R, byte G, byte B, byte A) c) => c.B > c.R + 30 && c.B + 40 > c.G;
 
     public static bool Inside(Vector4 r, Vector2 p) => p.X >= r.X && p.Y >= r.Y && p.X <= r.X + r.Z && p.Y <= r.Y + r.W;
 
@@ -171,9 +180,24 @@ public sealed class GameLayout
                 var ray = camera.ScreenPointToRay(new Vector2(q.X, Height - q.Y));
                 sea = scene.Physics.Raycast(ray, out var hit) && hit.Object.Layer == SeaModel.WaterLayer;
             }
-            if (sea) spots.Add(p);
+            if (sea && ClearOfTheShore(scene, camera, p)) spots.Add(p);
         }
         return spots;
+    }
+
+    // Rocks lie in the shallows and palms stand on the plots without colliders: open sea is more than a
+    // cell and a half from any cell, and further behind one (where a palm seen from the camera reaches).
+    private bool ClearOfTheShore(Scene scene, Camera camera, Vector2 p)
+    {
+        var ray = camera.ScreenPointToRay(new Vector2(p.X, Height - p.Y));
+        if (!scene.Physics.Raycast(ray, out var hit)) return false;
+        foreach (var cell in scene.FindAll<Hopstead.Game.World.Cell>())
+        {
+            var c = cell.Transform.Position;
+            float dz = hit.Point.Z - c.Z;
+            if (MathF.Abs(hit.Point.X - c.X) < 1.6f && dz > -1.5f && dz < 3.5f) return false;
+        }
+        return true;
     }
 
     // Anything drawn near the spot except what covers the whole window (the backdrop).

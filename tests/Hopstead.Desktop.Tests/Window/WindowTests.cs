@@ -45,11 +45,13 @@ public class WindowTests : IClassFixture<PickAndHopRun>
         Assert.True(beside.Z > 10, $"no panel to test beside the title: {panel} holds {text}");
         Assert.Equal(0, Count(png, beside, c => !Near(c, Layout.TitlePanelColor, 2)));
 
-        var backdrop = Layout.BackdropColor;
-        var dimSea = Color.Lerp(Layout.SeaColor, new Color(backdrop.R, backdrop.G, backdrop.B), backdrop.A);
+        // The sea shows through the backdrop, darker than in play.
         Assert.True(Layout.DimSeaPixels.Count >= 5, "the layout found too little open sea to test");
         foreach (var p in Layout.DimSeaPixels)
-            Assert.True(Near(At(png, p), dimSea, 3), $"sea under the backdrop at {p} is {At(png, p)}, not {dimSea}");
+        {
+            var c = At(png, p);
+            Assert.True(GameLayout.SeaLike(c) && c.B < 200, $"sea under the backdrop at {p} is {c}");
+        }
 
         // The counters come with the island, not before.
         Assert.Equal(0, Count(png, Layout.CoinTextRect, Light));
@@ -88,7 +90,7 @@ public class WindowTests : IClassFixture<PickAndHopRun>
 
         Assert.True(Layout.SeaPixels.Count >= 5, "the layout found too little open sea to test");
         foreach (var p in Layout.SeaPixels)
-            Assert.True(Near(At(after, p), Layout.SeaColor, 3), $"open sea at {p} is {At(after, p)}, not {Layout.SeaColor}");
+            Assert.True(GameLayout.SeaLike(At(after, p)), $"open sea at {p} is {At(after, p)}, not sea blue");
         // Where the title's panel was, beside its letters, the sea shows through.
         var underTitle = Layout.TitleSeaPixels.Where(p => !GameLayout.Inside(Layout.TitleTextRect, p)).ToList();
         Assert.NotEmpty(underTitle);
@@ -102,7 +104,7 @@ public class WindowTests : IClassFixture<PickAndHopRun>
         var cell = Layout.Data.Palette.Cell;
         var sand = Layout.LitFromAbove(cell.Top);
         var grass = new[] { cell.GrassGrowing, cell.GrassReady, cell.GrassGrowing2, cell.GrassReady2 };
-        bool Island((byte R, byte G, byte B, byte A) c) => Near(c, sand, 4) || grass.Any(g => SameHue(c, g));
+        bool Island((byte R, byte G, byte B, byte A) c) => Near(c, sand, 10) || grass.Any(g => SameHue(c, g));
         var top = Layout.StartCellTopPixel;
         var around = new Vector4(top.X - 6, top.Y - 6, 13, 13);
         int island = Count(after, around, Island);

@@ -50,6 +50,12 @@ public sealed class PaletteTests
         { """{ "defaultHero": { "hat": "straw" } }""", "defaultHero.hat:" },
         { """{ "effects": { "lifetime": 3 } }""", "effects.lifetime:" },
         { """{ "effects": null }""", "effects: missing" },
+        { """{ "sea": { "waveHeight": 5 } }""", "sea.waveHeight:" },
+        { """{ "sea": { "shallow": "teal" } }""", "sea.shallow:" },
+        { """{ "light": { "shadowStrength": 2 } }""", "light.shadowStrength:" },
+        { """{ "light": { "skyTop": "#12" } }""", "light.skyTop:" },
+        { """{ "kit": { "bevel": -0.1 } }""", "kit.bevel:" },
+        { """{ "kit": { "roof": "red" } }""", "kit.roof:" },
     };
 
     // Colours are read once, at load: a bad one stops the start naming its field.

@@ -15,14 +15,15 @@ public sealed class PropModelTests : IDisposable
     public void Dispose() => f.Dispose();
 
     [Fact]
-    public void The_sea_is_an_unlit_plane_under_sea_level_that_only_water_casts_hit()
+    public void The_sea_is_a_water_surface_under_sea_level_that_only_water_casts_hit()
     {
         var sea = SeaModel.Build(f.Scene, new SeaLook());
         CellModel.Build(f.Scene, new CellLook());
 
-        var renderer = sea.GetComponent<MeshRenderer>()!;
-        Assert.True(renderer.Material.Unlit);
-        Assert.Equal(Color.FromBytes(0x2A, 0x7F, 0xC9), renderer.Material.Color);
+        var water = sea.GetComponent<WaterSurface>()!;
+        Assert.Equal(Color.FromBytes(0x2A, 0x7F, 0xC9), water.DeepColor);
+        Assert.NotEqual(water.DeepColor, water.ShallowColor);
+        Assert.True(water.WaveHeight > 0f && water.FoamWidth > 0f);
         Assert.True(sea.Transform.Position.Y < 0f);
         // Far out, on the water mask only, and not over the island through the ground mask.
         Assert.True(f.Scene.Physics.RaycastDown(new Vector3(150f, 0f, -120f), 1 << SeaModel.WaterLayer, out var hit));
@@ -72,14 +73,14 @@ public sealed class PropModelTests : IDisposable
         Assert.True(max.Y - min.Y > 0.2f, "the coin stands on its edge");
     }
 
-    public static TheoryData<string> EffectNames => new() { "Eat", "Show", "Splash", "Build" };
+    public static TheoryData<string> EffectNames => new() { "Eat", "Show", "Splash", "Build", "Dust", "CoinPop" };
 
     [Theory]
     [MemberData(nameof(EffectNames))]
     public void Each_effect_plays_at_once_and_is_over_before_the_game_removes_it(string which)
     {
         var all = EffectModels.Create();
-        var template = which switch { "Eat" => all.Eat, "Show" => all.Show, "Splash" => all.Splash, _ => all.Build };
+        var template = which switch { "Eat" => all.Eat, "Show" => all.Show, "Splash" => all.Splash, "Dust" => all.Dust, "CoinPop" => all.CoinPop, _ => all.Build };
         var effect = f.Scene.Instantiate(template, new Vector3(1f, 1f, 1f));
         var emitter = effect.GetComponentInChildren<ParticleEmitter>()!;
         var buffer = new Particle[256];

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Hopstead.Engine;
+using Raylib_cs;
+using EngineCamera = Hopstead.Engine.Rendering.Camera;
+
+namespace Hopstead.Desktop.Rendering;
+
+/// <summary>
+/// The sky behind the 3D scene: bands across the window whose colour follows the height of the view
+/// ray above the horizon, from the horizon colour up to the zenith colour.
+/// </summary>
+internal static class SkyRenderer
+{
+    private const int Bands = 16;
+
+    public static void Draw(Scene scene, EngineCamera camera, int width, int height)
+    {
+        var render = scene.Render;
+        if (render.SkyTopColor is not { } top) return;
+        var horizon = render.BackgroundColor;
+        float prevY = 0f;
+        var prev = SkyAt(camera, 1f, horizon, top);
+        for (int b = 1; b <= Bands; b++)
+        {
+            float v = 1f - b / (float)Bands;
+            float y = height * (b / (float)Bands);
+            var c = SkyAt(camera, v, horizon, top);
+            Raylib.DrawRectangleGradientV(0, (int)prevY, width, (int)MathF.Ceiling(y - prevY) + 1, UiRenderer.ToRaylib(prev), UiRenderer.ToRaylib(c));
+            prevY = y;
+            prev = c;
+        }
+    }
+
+    private static Hopstead.Engine.Mathematics.Color SkyAt(EngineCamera camera, float viewportY, Hopstead.Engine.Mathematics.Color horizon, Hopstead.Engine.Mathematics.Color top)
+    {
+        var dir = camera.ViewportPointToRay(new Vector2(0.5f, viewportY)).Direction;
+        float up = Math.Clamp(dir.Y, 0f, 1f);
+        return Hopstead.Engine.Mathematics.Color.Lerp(horizon, top, MathF.Sqrt(up));
+    }
+}

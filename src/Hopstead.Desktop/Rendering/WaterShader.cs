@@ -1,0 +1,111 @@
+namespace Hopstead.Desktop.Rendering;
+
+/// <summary>The sea's GLSL: waves moved in the vertex stage, colour, foam, glints and fog per pixel.</summary>
+internal static class WaterShader
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform vec3 origin;
+        uniform float time;
+        uniform vec3 waves; // height, length, speed
+        out vec3 fragWorld;
+        out vec2 fragSlope;
+
+        // Three crossing swells; returns the height and its slope along x and z.
+        vec3 swell(vec2 p)
+        {
+            float k = 6.2831 / max(waves.y, 0.1);
+            float t = time * waves.z;
+            vec2 d1 = vec2(0.8, 0.6), d2 = vec2(-0.5, 0.87), d3 = vec2(0.2, -0.98);
+            float a1 = dot(p, d1) * k + t * 1.3, a2 = dot(p, d2) * k * 1.7 + t * 1.9, a3 = dot(p, d3) * k * 0.6 + t * 0.9;
+            float h = sin(a1) * 0.5 + sin(a2) * 0.3 + sin(a3) * 0.2;
+            vec2 g = d1 * cos(a1) * 0.5 * k + d2 * cos(a2) * 0.3 * k * 1.7 + d3 * cos(a3) * 0.2 * k * 0.6;
+            return vec3(h, g) * waves.x;
+        }
+
+        void main()
+        {
+            vec3 world = vertexPosition + origin;
+            // Far swells flatten out so the horizon stays a line.
+            float fade = clamp(1.0 - length(world.xz) / 60.0, 0.0, 1.0);
+            vec3 s = swell(world.xz) * fade;
+            world.y += s.x;
+            fragWorld = world;
+            fragSlope = s.yz;
+            gl_Position = mvp * vec4(vertexPosition + vec3(0.0, s.x, 0.0), 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec2 fragSlope;
+        uniform sampler2D texture0;  // distance to land, 0..1 of maskRange
+        uniform vec4 maskRect;       // min x, min z, size x, size z
+        uniform float maskRange;
+        uniform float shallowReach;
+        uniform float foamWidth;
+        uniform float sparkle;
+        uniform float time;
+        uniform vec3 deepColor;
+        uniform vec3 shallowColor;
+        uniform vec3 foamColor;
+        uniform vec3 sparkleColor;
+        uniform vec3 skyColor;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
+
+        void main()
+        {
+            vec2 uv = (fragWorld.xz - maskRect.xy) / maskRect.zw;
+            float d = maskRange;
+            if (uv.x > 0.0 && uv.x < 1.0 && uv.y > 0.0 && uv.y < 1.0) d = texture(texture0, uv).r * maskRange;
+
+            // Small ripples over the swell keep the surface alive where the mesh is coarse.
+            vec2 p = fragWorld.xz;
+            vec2 ripple = vec2(sin(p.x * 5.1 + time * 2.3 + sin(p.y * 3.7)), cos(p.y * 4.3 - time * 1.9 + sin(p.x * 2.9))) * 0.06;
+            vec3 n = normalize(vec3(-fragSlope.x - ripple.x, 1.0, -fragSlope.y - ripple.y));
+            vec3 v = normalize(cameraPosition - fragWorld);
+
+            float shallow = 1.0 - smoothstep(0.0, shallowReach, d);
+            vec3 color = mix(deepColor, shallowColor, shallow * shallow);
+            float diffuse = clamp(dot(n, -lightDirection) * 0.5 + 0.5, 0.0, 1.0);
+            color *= 0.82 + 0.25 * diffuse;
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+            color = mix(color, skyColor, fresnel * 0.6);
+            vec3 h = normalize(v - lightDirection);
+            color += lightColor * pow(max(dot(n, h), 0.0), 120.0) * 0.5;
+
+            // Foam: a band that breathes along the shore and a thin ring rolling in behind it.
+            float wobble = sin(time * 1.6 + p.x * 2.1 + p.y * 1.7) * 0.5 + sin(time * 0.9 - p.x * 3.3 + p.y * 2.6) * 0.3;
+            float edge = foamWidth * (1.0 + 0.3 * wobble);
+            float foam = 1.0 - smoothstep(edge * 0.55, edge, d);
+            float ringAt = foamWidth * 1.8 + 0.18 * sin(time * 1.1 + wobble);
+            foam = max(foam, (1.0 - smoothstep(0.0, 0.05, abs(d - ringAt))) * 0.55 * (1.0 - smoothstep(0.0, shallowReach, d)));
+            color = mix(color, foamColor, foam);
+
+            // Glints: a few cells of a fine grid twinkle in turn.
+            vec2 g = floor(p * 3.0);
+            float r = hash(g);
+            vec2 f = fract(p * 3.0) - 0.5;
+            float tw = sin(time * (1.5 + r * 3.0) + r * 40.0);
+            float spark = step(1.0 - sparkle * 0.035, r) * smoothstep(0.7, 1.0, tw) * (1.0 - smoothstep(0.004, 0.018, dot(f, f)));
+            color = mix(color, sparkleColor, spark * (1.0 - foam));
+
+            if (fogRange.y > fogRange.x)
+            {
+                float k = clamp((distance(fragWorld, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                color = mix(color, fogColor, k * k);
+            }
+            finalColor = vec4(min(color, vec3(1.0)), 1.0);
+        }
+        """;
+}

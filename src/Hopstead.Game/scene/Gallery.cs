@@ -1,0 +1,79 @@
+using System.Numerics;
+using Hopstead.Engine;
+using Hopstead.Engine.Mathematics;
+using Hopstead.Engine.Rendering;
+using Hopstead.Game.Models;
+using Hopstead.Game.Models.Kit;
+
+namespace Hopstead.Game.SceneSetup;
+
+/// <summary>The model gallery: every model the game has, in rows with their names, turning slowly in the island's light.</summary>
+public static class Gallery
+{
+    private const float Spacing = 1.5f;
+    private const int Columns = 10;
+
+    /// <summary>Builds the gallery scene; returns what it shows, in order.</summary>
+    public static List<CatalogEntry> Build(Scene scene, GameData data)
+    {
+        var light = LightSetup.Build(scene, data.Palette.Light);
+        var kit = new ModelKit(data.Palette.Kit, scene.Log);
+        var entries = Entries(scene, data, kit);
+
+        int rows = (entries.Count + Columns - 1) / Columns;
+        float width = (Columns - 1) * Spacing, depth = (rows - 1) * Spacing * 1.1f;
+        var floor = scene.CreateObject("Floor");
+        floor.Transform.LocalPosition = new Vector3(0f, -0.02f, 0f);
+        floor.Transform.LocalScale = new Vector3(width + 4f, 1f, depth + 4f);
+        floor.AddComponent(new MeshRenderer(Mesh.Plane, new Material("GalleryFloor", data.Palette.Cell.Top)));
+        light.ShadowCenter = Vector3.Zero;
+        light.ShadowRadius = MathF.Max(width, depth) * 0.6f + 2f;
+
+        for (int i = 0; i < entries.Count; i++)
+        {
+            int col = i % Columns, row = i / Columns;
+            var at = new Vector3(col * Spacing - width * 0.5f, 0f, depth * 0.5f - row * Spacing * 1.1f);
+            var stand = scene.CreateObject("Stand " + entries[i].Name);
+            stand.Transform.Position = at;
+            var model = scene.Instantiate(entries[i].Template, at, Quaternion.Identity, stand.Transform);
+            Loop(model);
+            stand.AddComponent<Turntable>();
+            var label = scene.CreateObject("Label " + entries[i].Name);
+            label.Transform.Position = at + new Vector3(0f, -0.05f, -0.55f);
+            label.AddComponent(new WorldLabel { Text = entries[i].Name, Size = 0.16f, Color = Color.White });
+        }
+
+        var cam = scene.CreateObject("Gallery Camera");
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        float distance = MathF.Max(width * 0.95f, depth * 1.6f) + 3f;
+        cam.Transform.Position = new Vector3(0f, distance * 0.62f, -distance * 0.78f - depth * 0.3f);
+        cam.Transform.LookAt(new Vector3(0f, 0.3f, -depth * 0.12f));
+        return entries;
+    }
+
+    /// <summary>What the gallery shows for this content, without building the scene around it.</summary>
+    public static List<CatalogEntry> Entries(Scene scene, GameData data, ModelKit kit)
+    {
+        var characters = CharacterTemplates.Build(data).Select(c => (c.template.Name, c.template));
+        var effects = EffectModels.Create(data.Palette.Effects);
+        return ModelCatalog.All(data, kit, characters, ControllerSetup.CoinTemplate(data.Palette.Coin),
+            ControllerSetup.ShadowTemplate(data.Palette.Shadow), effects, scene.Log);
+    }
+
+    // Effects play once in the game; here they keep playing.
+    private static void Loop(SceneObject model)
+    {
+        foreach (var e in model.GetComponentsInChildren<ParticleEmitter>(true))
+        {
+            e.Loop = true;
+            if (e.Rate <= 0f) e.Rate = MathF.Max(4f, e.Burst / MathF.Max(0.2f, e.Lifetime));
+        }
+    }
+
+    /// <summary>Turns its object slowly about the vertical.</summary>
+    private sealed class Turntable : Behaviour
+    {
+        protected override void Update() => Transform.Rotate(Vector3.UnitY, 25f * Scene.Clock.DeltaTime, worldSpace: true);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Hopstead.Engine;
+using Hopstead.Game.Core;
+using Hopstead.Game.Models;
+using Hopstead.Game.Models.Kit;
+
+namespace Hopstead.Game.World;
+
+/// <summary>
+/// Decorates the island in play: rocks in the water along its edge, flowers, shells and tufts on the
+/// rims of edge cells, palms, crates and barrels on building plots until a building stands there.
+/// Everything follows from the cells' grid positions (a restart shows the same island), carries no
+/// collider, and on a cell a character may enter only small things lie, under its feet.
+/// </summary>
+public sealed class ShoreProps : Behaviour
+{
+    private const float PlotCheckSeconds = 1f;
+    private static readonly (int X, int Z)[] Sides = { (-1, 0), (0, 1), (1, 0), (0, -1) };
+
+    public PropModels? models;
+
+    private SceneObject? waterRoot;
+    private readonly List<(Cell Cell, SceneObject Props)> plots = new();
+    private readonly List<SceneObject> onCells = new();
+    private float nextPlotCheck;
+
+    /// <summary>Every prop made by the last rebuild, in the order placed (for tests and the gallery).</summary>
+    public List<SceneObject> Placed { get; } = new();
+
+    /// <summary>Places the props for this land again (after the land changed).</summary>
+    public void Rebuild(IReadOnlyList<Vector2> land)
+    {
+        Clear();
+        var level = GameEngine.instance?.CurrentLevel;
+        if (models is null || level is null) return;
+        var cells = new Dictionary<(int, int), Cell>();
+        foreach (var c in level.GetCells())
+        {
+            if (c == null || c.IsDestroyed) continue;
+            var p = c.Transform.Position;
+            cells[((int)MathF.Round(p.X), (int)MathF.Round(p.Z))] = c;
+        }
+        waterRoot = Scene.CreateObject("ShoreProps");
+        foreach (var key in SortedKeys(cells))
+        {
+            var cell = cells[key];
+            if (cell.HasBuilding) { Plot(cell, key); continue; }
+            Edge(cell, key, cells);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Scene.Clock.Time < nextPlotCheck) return;
+        nextPlotCheck = Scene.Clock.Time + PlotCheckSeconds;
+        foreach (var (cell, props) in plots)
+            if (!cell.IsDestroyed && !props.IsDestroyed) props.SetActive(cell.IsEmptyPlot());
+    }
+
+    // Grid order, so placement never depends on the order cells were bought in.
+    private static List<(int, int)> SortedKeys(Dictionary<(int, int), Cell> cells)
+    {
+        var keys = new List<(int, int)>(cells.Keys);
+        keys.Sort();
+        return keys;
+    }
+
+    private void Plot(Cell cell, (int X, int Z) at)
+    {
+        uint seed = KitRandom.Hash(at.X, at.Z, 1);
+        var group = Scene.CreateObject("PlotProps", cell.Transform);
+        group.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        switch (seed % 4)
+        {
+            case 0:
+                Add(PropKind.Palm, group.Transform, new Vector3(-0.15f, 0f, 0.1f), seed);
+                Add(PropKind.Rock, group.Transform, new Vector3(0.28f, 0f, -0.25f), seed + 1);
+                break;
+            case 1:
+                Add(PropKind.Crate, group.Transform, new Vector3(-0.18f, 0f, 0.05f), seed);
+                Add(PropKind.Barrel, group.Transform, new Vector3(0.22f, 0f, -0.12f), seed + 1);
+                break;
+            case 2:
+                Add(PropKind.Barrel, group.Transform, new Vector3(-0.2f, 0f, -0.15f), seed);
+                Add(PropKind.Barrel, group.Transform, new Vector3(0.05f, 0f, -0.25f), seed + 2);
+                Add(PropKind.Crate, group.Transform, new Vector3(0.15f, 0f, 0.18f), seed + 1);
+                break;
+            default:
+                Add(PropKind.Palm, group.Transform, new Vector3(0.12f, 0f, 0.12f), seed);
+                Add(PropKind.Flower, group.Transform, new Vector3(-0.3f, 0f, -0.28f), seed + 1);
+                Add(PropKind.Tuft, group.Transform, new Vector3(-0.25f, 0f, 0.3f), seed + 2);
+                break;
+        }
+        group.SetActive(cell.IsEmptyPlot());
+        plots.Add((cell, group));
+    }
+
+    private void Edge(Cell cell, (int X, int Z) at, Dictionary<(int, int), Cell> cells)
+    {
+        for (int s = 0; s < Sides.Length; s++)
+        {
+            var (dx, dz) = Sides[s];
+            if (cells.ContainsKey((at.X + dx, at.Z + dz))) continue;
+            uint seed = KitRandom.Hash(at.X, at.Z, 10 + s);
+            var r = new KitRandom(seed);
+            var side = new Vector3(dx, 0f, dz);
+            var along = new Vector3(-dz, 0f, dx);
+            if (r.Next() < 0.55f)
+            {
+                // Half sunk in the shallows, just off the edge.
+                var p = new Vector3(at.X, -0.1f, at.Z) + side * r.Range(0.6f, 0.72f) + along * r.Range(-0.35f, 0.35f);
+                Add(PropKind.Rock, waterRoot!.Transform, p, seed);
+            }
+            if (r.Next() < 0.5f)
+            {
+                var kind = ((seed >> 8) % 3) switch { 0 => PropKind.Flower, 1 => PropKind.Shell, _ => PropKind.Tuft };
+                var local = new Vector3(0f, 1f, 0f) + side * 0.4f + along * r.Range(-0.38f, 0.38f);
+                onCells.Add(Add(kind, cell.Transform, local, seed + 5));
+            }
+        }
+    }
+
+    private SceneObject Add(PropKind kind, Transform parent, Vector3 localPosition, uint seed)
+    {
+        var o = models!.Build(Scene, kind, parent, seed);
+        o.Transform.LocalPosition = localPosition;
+        Placed.Add(o);
+        return o;
+    }
+
+    private void Clear()
+    {
+        if (waterRoot != null && !waterRoot.IsDestroyed) Scene.Destroy(waterRoot);
+        waterRoot = null;
+        foreach (var (_, props) in plots) if (!props.IsDestroyed) Scene.Destroy(props);
+        foreach (var o in onCells) if (!o.IsDestroyed) Scene.Destroy(o);
+        plots.Clear();
+        onCells.Clear();
+        Placed.Clear();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using System.Numerics;
+using Hopstead.Desktop.Tests.Support;
+using static Hopstead.Desktop.Tests.Support.Pixels;
+
+namespace Hopstead.Desktop.Tests.Window;
+
+/// <summary>The starter island in the window: a sea that is alive, and sun shadows on the ground.</summary>
+public class IslandLookWindowTests : IClassFixture<PickAndHopRun>
+{
+    private readonly PickAndHopRun run;
+
+    public IslandLookWindowTests(PickAndHopRun run) => this.run = run;
+
+    private GameLayout Layout => run.Layout;
+
+    private static float Luma((byte R, byte G, byte B, byte A) c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+
+    [WindowFact]
+    public void The_sea_is_not_one_flat_colour()
+    {
+        var png = run.LastFrame;
+        var sea = Layout.SeaPixels.Select(p => At(png, p)).ToList();
+        Assert.True(sea.Count >= 5, "the layout found too little open sea to test");
+        Assert.All(sea, c => Assert.True(GameLayout.SeaLike(c), $"{c} is not sea blue"));
+        // Waves, depth and haze: the open sea's pixels differ from each other.
+        Assert.True(sea.Distinct().Count() >= sea.Count / 2, $"only {sea.Distinct().Count()} colours in {sea.Count} sea pixels");
+        Assert.True(sea.Max(Luma) - sea.Min(Luma) >= 6f, "the open sea is one flat shade");
+        // Towards the island the water turns turquoise: greener than the deep sea.
+        var start = Layout.StartCellTopPixel;
+        var shore = new Vector4(0, start.Y, png.Width, png.Height - start.Y);
+        Assert.True(Count(png, shore, c => c.G > c.B && c.B > c.R + 30) > 200, "no shallow turquoise near the island");
+    }
+
+    [WindowFact]
+    public void The_sun_shadow_darkens_the_ground_beside_the_hero_and_only_a_blob_is_left_when_shadows_are_off()
+    {
+        using var dir = new TempDir();
+        string last = dir.File("off.png"), script = dir.File("script.txt");
+        File.WriteAllText(script, Layout.ScriptLines());
+        var r = HopsteadProgram.Run(new[] { "--seconds", GameLayout.EndAt.ToString(CultureInfo.InvariantCulture), "--seed", "1",
+            "--fixed-step", "--uncapped", "--window", $"{PickAndHopRun.W}x{PickAndHopRun.H}", "--data-dir", dir.Path,
+            "--screenshot", last, "--input", script, "--shadows", "off" });
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var off = PngImage.Load(last);
+        var on = run.LastFrame;
+
+        var p = Layout.HeroShadowPixel;
+        var box = new Vector4(p.X - 3, p.Y - 3, 7, 7);
+        float Mean(PngImage png)
+        {
+            float sum = 0f;
+            for (int y = 0; y < 7; y++)
+            for (int x = 0; x < 7; x++) sum += Luma(png[(int)box.X + x, (int)box.Y + y]);
+            return sum / 49f;
+        }
+        float lit = Mean(off), shaded = Mean(on);
+        Assert.True(shaded < lit * 0.85f, $"the ground at {p} is {shaded} with shadows and {lit} without");
+    }
+}
