@@ -36,8 +36,8 @@ public abstract class Selectable : Behaviour
     /// <summary>The tint while the mouse is over the control (a highlight).</summary>
     public Color HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f);
 
-    /// <summary>How much the control shrinks while pressed (1: not at all).</summary>
-    public float PressScale { get; set; } = 0.94f;
+    /// <summary>How much the control shrinks while pressed (1: not at all; buttons press in).</summary>
+    public float PressScale { get; set; } = 1f;
 
     /// <summary>True while the mouse is over the control.</summary>
     public bool IsHovered { get; private set; }
@@ -121,6 +121,8 @@ public abstract class Selectable : Behaviour
         copy.interactable = interactable;
         copy.PressedTint = PressedTint;
         copy.DisabledTint = DisabledTint;
+        copy.HoverTint = HoverTint;
+        copy.PressScale = PressScale;
         copy.targetImage = map.Of(targetImage);
         return copy;
     }

@@ -43,10 +43,18 @@ public sealed partial class UiSystem
         if (hovered == control) hovered = null;
     }
 
-    // The highlight follows the mouse; it is looked up again only when the mouse moved or clicked.
-    private void Hover(Vector2 pos, bool force)
+    // The highlight follows a moving mouse; a press or release clears it until the pointer moves again
+    // (a tap leaves nothing lit).
+    private void Hover(Vector2 pos, bool pressOrRelease)
     {
-        if (!force && pos == hoverAt && (hovered is null || hovered.IsInteractable)) return;
+        if (pressOrRelease)
+        {
+            hoverAt = pos;
+            hovered?.SetHovered(false);
+            hovered = null;
+            return;
+        }
+        if (pos == hoverAt && (hovered is null || hovered.IsInteractable)) return;
         hoverAt = pos;
         var control = TopHit(pos) is { } hit ? FindControl(hit.Object) : null;
         if (control is { IsInteractable: false }) control = null;

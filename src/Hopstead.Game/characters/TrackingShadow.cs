@@ -13,7 +13,6 @@ public sealed class TrackingShadow : Behaviour
 {
     public Transform? trackedTransform;
 
-    private List<MeshRenderer>? blobs;
     private bool shown = true;
 
     public void Init(Transform tr, float scale)
@@ -39,11 +38,11 @@ public sealed class TrackingShadow : Behaviour
             Transform.Position = hit.Point;
     }
 
+    // The disc objects under this one are switched, not their renderers, so a copy of a hero copies what shows.
     private void ShowBlob(bool show)
     {
-        blobs ??= Object.GetComponentsInChildren<MeshRenderer>(true);
         if (show == shown) return;
         shown = show;
-        foreach (var r in blobs) r.Enabled = show;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Object.SetActive(show);
     }
 }

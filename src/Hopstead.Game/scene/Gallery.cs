@@ -32,7 +32,8 @@ public static class Gallery
         for (int i = 0; i < entries.Count; i++)
         {
             int col = i % Columns, row = i / Columns;
-            var at = new Vector3(col * Spacing - width * 0.5f, 0f, depth * 0.5f - row * Spacing * 1.1f);
+            // The first rows (heroes, cells) nearest the camera.
+            var at = new Vector3(col * Spacing - width * 0.5f, 0f, row * Spacing * 1.1f - depth * 0.5f);
             var stand = scene.CreateObject("Stand " + entries[i].Name);
             stand.Transform.Position = at;
             var model = scene.Instantiate(entries[i].Template, at, Quaternion.Identity, stand.Transform);
@@ -46,9 +47,11 @@ public static class Gallery
         var cam = scene.CreateObject("Gallery Camera");
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 40f;
-        float distance = MathF.Max(width * 0.95f, depth * 1.6f) + 3f;
-        cam.Transform.Position = new Vector3(0f, distance * 0.62f, -distance * 0.78f - depth * 0.3f);
-        cam.Transform.LookAt(new Vector3(0f, 0.3f, -depth * 0.12f));
+        // Far enough that the widest row fits a 16:9 window, looking down at about 50 degrees.
+        float distance = MathF.Max((width * 0.5f + 1.2f) / 0.62f, depth * 1.3f);
+        var target = new Vector3(0f, 0.3f, 0f);
+        cam.Transform.Position = target + new Vector3(0f, 0.77f, -0.64f) * distance;
+        cam.Transform.LookAt(target);
         return entries;
     }
 
