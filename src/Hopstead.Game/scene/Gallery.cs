@@ -36,7 +36,9 @@ public static class Gallery
             var at = new Vector3(col * Spacing - width * 0.5f, 0f, row * Spacing * 1.1f - depth * 0.5f);
             var stand = scene.CreateObject("Stand " + entries[i].Name);
             stand.Transform.Position = at;
-            var model = scene.Instantiate(entries[i].Template, at, Quaternion.Identity, stand.Transform);
+            // Small things float at a hero's chest height, so a coin or a burst is seen whole.
+            bool small = entries[i].Group is "things" or "effects";
+            var model = scene.Instantiate(entries[i].Template, at + (small ? new Vector3(0f, 0.35f, 0f) : Vector3.Zero), Quaternion.Identity, stand.Transform);
             Loop(model);
             stand.AddComponent<Turntable>();
             var label = scene.CreateObject("Label " + entries[i].Name);
@@ -48,8 +50,8 @@ public static class Gallery
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 40f;
         // Far enough that the widest row fits a 16:9 window, looking down at about 50 degrees.
-        float distance = MathF.Max((width * 0.5f + 1.2f) / 0.62f, depth * 1.3f);
-        var target = new Vector3(0f, 0.3f, 0f);
+        float distance = MathF.Max((width * 0.5f + 1.2f) / 0.62f, depth * 1.3f) * 1.2f;
+        var target = new Vector3(0f, 0.3f, -depth * 0.12f);
         cam.Transform.Position = target + new Vector3(0f, 0.77f, -0.64f) * distance;
         cam.Transform.LookAt(target);
         return entries;
@@ -64,9 +66,15 @@ public static class Gallery
             ControllerSetup.ShadowTemplate(data.Palette.Shadow), effects, scene.Log);
     }
 
-    // Effects play once in the game; here they keep playing.
+    // Effects play once in the game, coins fly off and blobs follow their character; here they stay and keep playing.
     private static void Loop(SceneObject model)
     {
+        foreach (var c in model.GetComponentsInChildren<Farm.Coin>(true))
+        {
+            c.moving = false;
+            c.lifetime = float.MaxValue;
+        }
+        foreach (var t in model.GetComponentsInChildren<Characters.TrackingShadow>(true)) t.Enabled = false;
         foreach (var e in model.GetComponentsInChildren<ParticleEmitter>(true))
         {
             e.Loop = true;
