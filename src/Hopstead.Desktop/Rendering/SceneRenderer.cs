@@ -25,11 +25,12 @@ internal sealed class SceneRenderer : IDisposable
     private const int ShadowMapSize = 1024;
 
     private readonly LitShader shader;
-    // Software GL waits for a depth map drawn this frame before it can be read, so the frame reads
-    // the one drawn a frame ago and draws into the oldest of three.
+    // Software GL waits for a depth map drawn this frame before it can be read, so a frame reads one
+    // drawn earlier; and the sun's view is drawn again only every few frames, which keeps the
+    // shadows' cost to a fraction of a frame while characters' shadows still follow them closely.
+    private const int ShadowRefreshFrames = 3;
     private readonly ShadowMap[] shadowMaps = new ShadowMap[3];
-    private int shadowFrame;
-    private bool lastHadShadows;
+    private int shadowFrame, currentShadow = -1, pendingShadow = -1;
     private readonly WaterRenderer water;
     private readonly MeshCache meshes;
     private readonly MeshBatches batches = new();
@@ -99,20 +100,7 @@ internal sealed class SceneRenderer : IDisposable
         var render = scene.Render;
         // The pass pushes the 2D matrices first, so the shadow pass's matrices never reach the UI.
         Raylib.BeginMode3D(PassCamera);
-        ShadowMap? shadows = null;
-        if (shader.Valid && shadowMaps[0].Valid && render.Shadows && light != null)
-        {
-            var previous = shadowMaps[shadowFrame % shadowMaps.Length];
-            if (lastHadShadows) shadows = previous;
-            shadowFrame++;
-            var next = shadowMaps[shadowFrame % shadowMaps.Length];
-            next.Aim(light);
-            next.Begin();
-            DrawCasters(next);
-            next.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            lastHadShadows = true;
-        }
-        else lastHadShadows = false;
+        var shadows = Shadows(render, light);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
@@ -143,6 +131,33 @@ internal sealed class SceneRenderer : IDisposable
         icons.Draw(scene, camera);
         fixedLabels.Draw(scene);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The shadow map this frame reads (null: none yet, or shadows off); draws the next one when it is time.</summary>
+    private ShadowMap? Shadows(RenderSettings render, Light? light)
+    {
+        if (!shader.Valid || !shadowMaps[0].Valid || !render.Shadows || light is null)
+        {
+            currentShadow = pendingShadow = -1;
+            return null;
+        }
+        if (pendingShadow >= 0)
+        {
+            currentShadow = pendingShadow;
+            pendingShadow = -1;
+        }
+        if (currentShadow < 0 || shadowFrame % ShadowRefreshFrames == 0)
+        {
+            int target = (Math.Max(currentShadow, 0) + 1) % shadowMaps.Length;
+            var next = shadowMaps[target];
+            next.Aim(light);
+            next.Begin();
+            DrawCasters(next);
+            next.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            pendingShadow = target;
+        }
+        shadowFrame++;
+        return currentShadow >= 0 ? shadowMaps[currentShadow] : null;
     }
 
     private WaterFrame SetLight(Scene scene, Light? light, EngineCamera camera)
