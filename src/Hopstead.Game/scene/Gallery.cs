@@ -4,6 +4,7 @@ using Hopstead.Engine.Mathematics;
 using Hopstead.Engine.Rendering;
 using Hopstead.Game.Models;
 using Hopstead.Game.Models.Kit;
+using Hopstead.Game.Farm;
 
 namespace Hopstead.Game.SceneSetup;
 
@@ -62,8 +63,26 @@ public static class Gallery
     {
         var characters = CharacterTemplates.Build(data).Select(c => (c.template.Name, c.template));
         var effects = EffectModels.Create(data.Palette.Effects);
-        return ModelCatalog.All(data, kit, characters, ControllerSetup.CoinTemplate(data.Palette.Coin),
+        var list = ModelCatalog.All(data, kit, characters, ControllerSetup.CoinTemplate(data.Palette.Coin),
             ControllerSetup.ShadowTemplate(data.Palette.Shadow), effects, scene.Log);
+        AddFarm(list, FarmSetup.Tables(data.Farm, new FarmKit(data.Palette.Farm, scene.Log)));
+        return list;
+    }
+
+    // The farm's buildings, animals, products and effects, each once by name.
+    private static void AddFarm(List<CatalogEntry> list, Farm.FarmTables t)
+    {
+        var names = new HashSet<string>(list.Select(e => e.Name), StringComparer.Ordinal);
+        void Add(Template? template, string group)
+        {
+            if (template != null && names.Add(template.Name)) list.Add(new CatalogEntry(template.Name, group, template));
+        }
+        foreach (var d in t.buildingDatas) Add(d.buildingTemplate, "buildings");
+        foreach (var a in t.AnimalTemplates) Add(a.Template, "animals");
+        foreach (var p in t.productTemplates) Add(p.Template, "products");
+        foreach (var c in t.coinProducts) Add(c, "products");
+        foreach (var e in new[] { t.heartTemplate, t.zzzTemplate, t.splashTemplate, t.coinParticlesTemplate, t.buildParticlesTemplate, t.particlesTemplate, t.coinsValueTemplate })
+            Add(e, "effects");
     }
 
     // Effects play once in the game, coins fly off and blobs follow their character; here they stay and keep playing.

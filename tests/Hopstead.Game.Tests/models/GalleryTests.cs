@@ -13,50 +13,72 @@ namespace Hopstead.Game.Tests.Models;
 
 public sealed class GalleryTests
 {
-    // Every template a component of the game scene holds, by name, levels aside (they are islands, not models).
-    private static SortedSet<string> TemplatesOfTheGame(Scene scene)
+    // Every template the game scene's components hold, by name, also inside the game's own records and
+    // tables (a character template, the farm's tables, a building's data); levels (islands) aside.
+    private static SortedSet<string> TemplatesOfTheGame(Scene scene, out List<Template> templates)
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         foreach (var o in scene.FindAll<Component>(includeInactive: true))
         {
             if (o is Hopstead.Game.World.Level) continue;
-            for (var type = o.GetType(); type != null && type != typeof(Component); type = type.BaseType)
-                foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    Collect(field.GetValue(o), names);
+            Fields(o, names, seen, depth: 0);
         }
+        templates = seen.OfType<Template>().Where(t => names.Contains(t.Name)).ToList();
         return names;
     }
 
-    private static void Collect(object? value, SortedSet<string> names)
+    private static void Fields(object o, SortedSet<string> names, HashSet<object> seen, int depth)
     {
+        for (var type = o.GetType(); type != null && type != typeof(Component) && type != typeof(object); type = type.BaseType)
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                Collect(field.GetValue(o), names, seen, depth);
+    }
+
+    private static void Collect(object? value, SortedSet<string> names, HashSet<object> seen, int depth)
+    {
+        if (value is null || value is string || value is Component || value is SceneObject || value.GetType().IsValueType || !seen.Add(value)) return;
         switch (value)
         {
-            case Template t when !t.Name.StartsWith("level", StringComparison.Ordinal): names.Add(t.Name); break;
-            case Hopstead.Game.State.CharacterTemplate c: names.Add(c.template.Name); break;
-            case System.Collections.IEnumerable list and not string:
-                foreach (var item in list) if (item is Template or Hopstead.Game.State.CharacterTemplate) Collect(item, names);
-                break;
+            case Template t: if (!t.Name.StartsWith("level", StringComparison.Ordinal)) names.Add(t.Name); return;
+            case System.Collections.IEnumerable list:
+                foreach (var item in list) Collect(item, names, seen, depth);
+                return;
         }
+        if (depth < 3 && value.GetType().Namespace?.StartsWith("Hopstead.Game", StringComparison.Ordinal) == true)
+            Fields(value, names, seen, depth + 1);
     }
 
     [Fact]
     public void The_gallery_shows_every_model_template_the_game_declares_and_every_prop_and_kit_part()
     {
-        List<string> shown;
+        List<string> shown, farm;
         using (var host = new HeadlessHost(new HeadlessHostOptions()))
         {
-            shown = Gallery.Build(host.Scene, GameRun.Data).Select(e => e.Name).ToList();
+            var entries = Gallery.Build(host.Scene, GameRun.Data);
+            shown = entries.Select(e => e.Name).ToList();
+            farm = entries.Where(e => e.Group is "buildings" or "animals").Select(e => e.Name).ToList();
             host.StepSeconds(0.5);
-            Assert.Equal(shown.Count, host.Scene.FindAll<WorldLabel>().Count);
+            Assert.Equal(shown, host.Scene.FindAll<WorldLabel>().Where(l => l.Object.Name.StartsWith("Label ", StringComparison.Ordinal)).Select(l => l.Text));
         }
         Assert.Equal(shown.Count, shown.Distinct().Count());
 
         using var folder = new DataFolder();
         using var run = new GameRun(folder.Path);
         run.StartPlaying();
-        var declared = TemplatesOfTheGame(run.Host.Scene);
+        var declared = TemplatesOfTheGame(run.Host.Scene, out var templates);
+        // Screens' templates (messages, dialogs) build UI elements, not models.
+        foreach (var t in templates)
+        {
+            var o = run.Host.Scene.Instantiate(t);
+            if (o.GetComponentInChildren<Hopstead.Engine.UI.RectTransform>(true) != null) declared.Remove(t.Name);
+            run.Host.Scene.Destroy(o);
+        }
         Assert.True(declared.Count >= 10, "the game declares too few templates to compare: " + string.Join(", ", declared));
         Assert.Empty(declared.Except(shown));
+        // The search reaches into the game's tables: the farm's buildings and animals are found there too.
+        Assert.NotEmpty(farm);
+        Assert.Empty(farm.Except(declared));
         foreach (var c in GameRun.Data.Content.Characters.CharacterTemplates!) Assert.Contains(c!.HeroName!, shown);
         foreach (var k in Enum.GetValues<PropKind>()) Assert.Contains(k.ToString(), shown);
         foreach (var p in Enum.GetValues<KitPart>()) Assert.Contains("Kit " + p, shown);
