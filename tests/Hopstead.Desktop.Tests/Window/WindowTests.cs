@@ -97,7 +97,7 @@ public class WindowTests : IClassFixture<PickAndHopRun>
         foreach (var p in underTitle)
         {
             Assert.True(Near(At(before, p), Layout.TitlePanelColor, 2), $"the title panel at {p} was {At(before, p)}");
-            Assert.True(Near(At(after, p), Layout.SeaColor, 3), $"the sea where the title was, at {p}, is {At(after, p)}");
+            Assert.True(GameLayout.SeaLike(At(after, p)), $"the sea where the title was, at {p}, is {At(after, p)}");
         }
 
         // The start cell, left by the hop: its sand top or the grass regrowing on it.
