@@ -57,4 +57,24 @@ public sealed class ShadowSettingTests
         Assert.True(BlobDrawn(run));
         Assert.False(run.Host.Prefs.HasKey(ShadowSetting.PrefKey));
     }
+
+    [Fact]
+    public void The_settings_screen_switch_turns_the_shadows_off_and_on_and_shows_the_state_it_finds()
+    {
+        using var folder = new DataFolder();
+        using var run = new GameRun(folder.Path);
+        run.StartPlaying();
+        var toggle = run.Host.Scene.FindAll<Hopstead.Game.UI.ShadowsToggle>(includeInactive: true).Single();
+
+        toggle.SwitchToggle();
+        run.Host.Step();
+        Assert.False(run.Host.Scene.Render.Shadows);
+        Assert.True(BlobDrawn(run));
+        Assert.Equal(0, run.Host.Prefs.GetInt(ShadowSetting.PrefKey, 1));
+
+        toggle.SwitchToggle();
+        run.Host.Step();
+        Assert.True(run.Host.Scene.Render.Shadows);
+        Assert.False(BlobDrawn(run));
+    }
 }
