@@ -44,22 +44,22 @@ internal static class SettingsSetup
         Arrow(scene, p, "nextLanguage", new Vector2(380, -10), left: false, screen.SetNextLanguage);
 
         // Shadows: real sun shadows, or blob shadows for a slower machine.
-        Label(scene, p, "Shadows", 46, Ink, new Vector2(-200, -100), new Vector2(400, 70), TextAlign.Left);
-        Toggle<ShadowsToggle>(scene, p, "shadowsToggle", new Vector2(250, -100));
+        Label(scene, p, "Shadows", 46, Ink, new Vector2(-200, -92), new Vector2(400, 70), TextAlign.Left);
+        Toggle<ShadowsToggle>(scene, p, "shadowsToggle", new Vector2(250, -92));
 
         var size = new Vector2(280, 90);
-        var achievements = CaptionButton(scene, p, "achievementsButton", Centre, new Vector2(-300, -200), size, Service, "Achievements", 34,
+        var achievements = CaptionButton(scene, p, "achievementsButton", Centre, new Vector2(-300, -178), size, Service, "Achievements", 34,
             () => Core.GameEngine.instance?.ShowAchievements());
         achievements.SetActive(false);
         screen.achievementsButton = achievements;
-        CaptionButton(scene, p, "leaderboardsButton", Centre, new Vector2(0, -200), size, Service, "Leaderboards", 34,
+        CaptionButton(scene, p, "leaderboardsButton", Centre, new Vector2(0, -178), size, Service, "Leaderboards", 34,
             () => Core.GameEngine.instance?.ShowLeaderboards());
-        CaptionButton(scene, p, "privacyButton", Centre, new Vector2(300, -200), size, Service, "Privacy", 34,
+        CaptionButton(scene, p, "privacyButton", Centre, new Vector2(300, -178), size, Service, "Privacy", 34,
             () => Core.GameEngine.instance?.OpenPrivacy());
         // The controls card again, for a player who dismissed it on the first run.
-        CaptionButton(scene, p, "controlsButton", Centre, new Vector2(-180, -320), new Vector2(320, 90), Service, "ControlsTitle", 38,
+        CaptionButton(scene, p, "controlsButton", Centre, new Vector2(-180, -300), new Vector2(320, 100), Service, "ControlsTitle", 38,
             () => { Core.GameEngine.instance?.CloseSettings(); gui.ShowControlsCard(); });
-        CaptionButton(scene, p, "closeSettings", Centre, new Vector2(180, -320), new Vector2(320, 90), Accent, "Close", 44,
+        CaptionButton(scene, p, "closeSettings", Centre, new Vector2(180, -300), new Vector2(320, 100), Accent, "Close", 44,
             () => Core.GameEngine.instance?.CloseSettings());
         Animated(panel, new Vector2(0, -1100));
         gui.optionsScreen = screen;
