@@ -42,7 +42,4 @@ public partial class Character
 
     /// <summary>Each frame: the rescue checks, every rescueTimeout seconds.</summary>
     partial void CheckRescue(float now);
-
-    /// <summary>A worker's product search and the path to it.</summary>
-    partial void FindProductPath();
 }

@@ -157,8 +157,8 @@ public partial class Character : Behaviour
     // Virtual operations; enemies override all but the product check.
     public virtual void PunchAway(bool killed) { }
 
-    /// <summary>A worker's search for products to carry.</summary>
-    public virtual void FindPath() => FindProductPath();
+    /// <summary>A worker's search for a product to carry: the path to the first one it can reach, or none.</summary>
+    public virtual List<Cell>? FindPath() => FindProductPath();
 
     public virtual bool IsEnemy() => false;
 

@@ -103,6 +103,7 @@ public sealed partial class GameEngine
             Log.Error($"GameEngine: level template '{template.Name}' has no Level.");
             return;
         }
+        dayNightLook?.ApplyTo(level);
         level.Init(true, currentProgress, firstTime ? 0.7f : 0f);
         CurrentLevel = level;
         level.UpdateProductsNumber();

@@ -10,7 +10,7 @@ public static class GameScene
         var light = LightSetup.Build(scene, data.Palette.Light);
         var camera = CameraSetup.Build(scene, data);
         var kit = new Models.Kit.ModelKit(data.Palette.Kit, scene.Log);
-        SeaSetup.Build(scene, data, light, kit);
+        var sea = SeaSetup.Build(scene, data, light, kit);
         StoreSetup.Build(scene, data);
         SoundSetup.Build(scene, data);
         LanguageSetup.Build(scene, data);
@@ -21,6 +21,7 @@ public static class GameScene
         PunchCounters(scene);
         var engine = ControllerSetup.Build(scene, data, camera, levels, characters, gui);
         FarmSetup.Build(scene, data, engine, gui, camera.cam!);
+        DayNightSetup.Build(scene, data, engine, gui, light, sea.water);
     }
 
     // The counters punch when their numbers grow.

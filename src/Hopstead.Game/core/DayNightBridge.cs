@@ -1,0 +1,55 @@
+using System.Numerics;
+using Hopstead.Engine;
+using Hopstead.Game.Characters;
+using Hopstead.Game.UI;
+using Hopstead.Game.World;
+
+namespace Hopstead.Game.Core;
+
+// What day and night ask of screens, islands and the farm. Each answer is "nothing" or "none" until
+// those parts are in the game; then each line calls the real operation.
+internal static class DayNightBridge
+{
+    /// <summary>A one-line message for <paramref name="hide"/> s (0: until replaced).</summary>
+    public static void ShowMessage(GUIController? gui, string text, float hide) { }
+
+    /// <summary>The order screen of the right-hand seaport, which carries the day countdown.</summary>
+    public static OrderScreen? OrderScreen0(GUIController? gui) => null;
+
+    public static void HideBuildAndUpgrade(GUIController? gui) { }
+
+    public static void ShowBuildAndUpgrade(GUIController? gui, bool canBuild, bool canUpgrade) { }
+
+    public static void HideCollectAll(GUIController? gui) { }
+
+    /// <summary>Shows the collect-all offer only when it applies.</summary>
+    public static void CheckCollectAll(GameEngine engine) { }
+
+    public static void HideBuildRoads(GUIController? gui) { }
+
+    public static void ShowBuildRoadIfPossible(GameEngine engine) { }
+
+    public static void HideCallPlane(GUIController? gui) { }
+
+    public static bool CanBuild(GameEngine engine) => false;
+
+    public static bool CanUpgrade(GameEngine engine) => false;
+
+    /// <summary>How many islands are joined; none while islands are not in the game.</summary>
+    public static int ConnectedIslands(Level? level) => 0;
+
+    public static void ShowFields(Level level) { }
+
+    public static void HideFields(Level level) { }
+
+    public static void SleepAnimals(Level level, bool flag) { }
+
+    /// <summary>The number of products waiting on the island, in the order of the level's list.</summary>
+    public static int ProductCount(Level level) => 0;
+
+    /// <summary>The cell of waiting product <paramref name="index"/> when a worker may take it, else null.</summary>
+    public static Cell? TakeableProductCell(Level level, Character worker, int index) => null;
+
+    /// <summary>Sleep particles at a point; none while the farm's effects are not in the game.</summary>
+    public static SceneObject? CreateZzzParticles(GameEngine engine, Vector3 pos) => null;
+}

@@ -1,0 +1,29 @@
+using Hopstead.Engine;
+using Hopstead.Engine.Mathematics;
+using Hopstead.Engine.Rendering;
+
+namespace Hopstead.Game.World;
+
+/// <summary>What the scene gives each level for day and night: the sea, the sun, their colours and the sign templates.</summary>
+public sealed class DayNightLook
+{
+    public List<MeshRenderer> waterRenderers = new();
+    public Light? light;
+    public Color waterDayColor, waterNightColor, dayLight, nightLight, dayAmbient, nightAmbient;
+    public Template? PlayerReviveTemplate;
+    public Template? WakeUpWorkerTemplate;
+
+    public void ApplyTo(Level level)
+    {
+        level.waterRenderers = waterRenderers;
+        if (light != null) level.currentLight = light;
+        level.waterDayColor = waterDayColor;
+        level.waterNightColor = waterNightColor;
+        level.dayLight = dayLight;
+        level.nightLight = nightLight;
+        level.dayAmbient = dayAmbient;
+        level.nightAmbient = nightAmbient;
+        level.PlayerReviveTemplate = PlayerReviveTemplate;
+        level.WakeUpWorkerTemplate = WakeUpWorkerTemplate;
+    }
+}

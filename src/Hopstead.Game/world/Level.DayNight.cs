@@ -1,0 +1,81 @@
+using Hopstead.Engine.Mathematics;
+using Hopstead.Engine.Rendering;
+using Hopstead.Engine.Tweening;
+using Hopstead.Game.Core;
+
+namespace Hopstead.Game.World;
+
+// A phase applied to the world: colours, sleepers, growth, fields and what later parts of the game do.
+public sealed partial class Level
+{
+    /// <summary>Duration of the colour fades between day and night.</summary>
+    public float dayChangeTime = 0.3f;
+    public List<MeshRenderer> waterRenderers = new();
+    public Color waterDayColor = Color.FromBytes(0x2A, 0x7F, 0xC9);
+    public Color waterNightColor = Color.FromBytes(0x12, 0x29, 0x4A);
+    public Color dayLight = Color.FromBytes(0xFF, 0xF6, 0xE4);
+    public Color nightLight = Color.FromBytes(0x4B, 0x5C, 0x8F);
+    public Color dayAmbient = new(0.42f, 0.43f, 0.48f);
+    public Color nightAmbient = Color.FromBytes(0x2B, 0x31, 0x45);
+    /// <summary>Nights begun in this run.</summary>
+    public int nights;
+    /// <summary>Seconds from the phase change to the next plane (gift by day, first aid at night).</summary>
+    public float nextPlaneTimeout;
+    public float lastPlaneTime;
+    public Engine.Template? PlayerReviveTemplate;
+    public Engine.Template? WakeUpWorkerTemplate;
+
+    /// <summary>Applies a phase to the world.</summary>
+    public void SetDay(bool flag)
+    {
+        hasDay = flag;
+        FadeColours(flag);
+        var engine = GameEngine.instance;
+        float r1 = Scene.Random.Value(), r2 = Scene.Random.Value();
+        lastPlaneTime = Scene.Clock.Time;
+        if (flag)
+        {
+            DayNightBridge.SleepAnimals(this, false);
+            engine?.SleepWorkers(false);
+            SleepBuildings(false);
+            ResumeCells();
+            InitSeaportOrder();
+            DayNightBridge.ShowFields(this);
+            nextPlaneTimeout = 5f + r1 * 5f + r2 * 3f;
+        }
+        else
+        {
+            DayNightBridge.SleepAnimals(this, true);
+            SleepBuildings(true);
+            PauseCells();
+            DayNightBridge.HideFields(this);
+            nextPlaneTimeout = 1f + 2f * r1 + r2 * 3f;
+            nights++;
+            // Workers lie down at their next landing; their wake-up countdowns stop until dawn.
+            engine?.SleepWorkers(true);
+        }
+        ShowOrders(hasDay);
+        SetEnemySpawning(!hasDay);
+    }
+
+    private void FadeColours(bool day)
+    {
+        foreach (var r in waterRenderers)
+            if (r != null && !r.IsDestroyed) r.DoColor(day ? waterDayColor : waterNightColor, dayChangeTime);
+        currentLight?.DoColor(day ? dayLight : nightLight, dayChangeTime);
+        var render = Scene.Render;
+        Scene.Tweens.To(() => render.AmbientColor, c => render.AmbientColor = c, day ? dayAmbient : nightAmbient, dayChangeTime, this);
+    }
+
+    /// <summary>The buildings (bought ones included) sleep at night and wake by day.</summary>
+    partial void SleepBuildings(bool flag);
+
+    /// <summary>Dawn: the seaport prepares its current order.</summary>
+    partial void InitSeaportOrder();
+
+    /// <summary>The seaport orders show by day and hide at night.</summary>
+    partial void ShowOrders(bool day);
+
+    /// <summary>The enemy spawner spawns exactly at night.</summary>
+    partial void SetEnemySpawning(bool night);
+}
