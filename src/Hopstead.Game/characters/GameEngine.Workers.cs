@@ -39,6 +39,8 @@ public sealed partial class GameEngine
     public void TryDiamondsRevive(Character chara, int diamPrice)
     {
         if (chara == null || (chara.aiState != AIState.SLEEPING && chara.aiState != AIState.DEATH)) return;
+        // Workers sleep all night: no wake-up is sold then.
+        if (chara.aiCharacter && !chara.IsEnemy() && !IsDay()) return;
         bool hero = chara == Player;
         if (!CanPayDiamonds(diamPrice))
         {

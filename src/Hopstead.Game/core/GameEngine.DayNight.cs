@@ -144,7 +144,12 @@ public sealed partial class GameEngine
         foreach (var w in aiWorkers)
         {
             if (w == null || w.IsDestroyed) continue;
-            if (flag) w.Sleep(true, false);
+            if (flag)
+            {
+                w.Sleep(true, false);
+                // Asleep until dawn: no countdown runs out at night and no sign sells a night wake-up.
+                w.HideSign();
+            }
             else w.WakeUp();
         }
     }
