@@ -96,6 +96,15 @@ public partial class Character
         var e = Transform.EulerAngles;
         lieTween?.Kill();
         lieTween = Transform.DoRotate(new Vector3(0f, e.Y, e.Z), LieDownTime).OnComplete(OnStand);
+        // The lying body was shifted to centre it; standing, the feet go back onto the cell.
+        if (currentCell != null && !jumping)
+        {
+            var p = StandPoint(currentCell);
+            var to = new Vector3(p.X, Transform.Position.Y, p.Z);
+            // A worker sets off at once: its jump must start from the cell, not race a slide.
+            if (IsWorker) Transform.Position = to;
+            else Transform.DoMove(to, LieDownTime);
+        }
     }
 
     /// <summary>Up again: the hero at night shows its life points.</summary>
