@@ -67,7 +67,7 @@ public partial class Character
         seq = null;
         tw?.Kill();
         jumping = false;
-        if (IsWorker && IsHiredWorker() && (currentLevel?.hasDay ?? true)) ShowWakeUpWindow();
+        if (!death && IsWorker && IsHiredWorker() && (currentLevel?.hasDay ?? true)) ShowWakeUpWindow();
         lastStartTime = Scene.Clock.Time;
         SetWorkTime();
         var e = Transform.EulerAngles;
