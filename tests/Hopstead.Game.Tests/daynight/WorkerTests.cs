@@ -128,4 +128,22 @@ public sealed class WorkerTests
         r.Host.StepSeconds(130);
         Assert.Equal(AIState.SLEEPING, captive.aiState);
     }
+
+    [Fact]
+    public void AFreedCaptiveGetsUpAndWalksAsAWorker()
+    {
+        using var r = new DayNightRun();
+        var captive = PlayerVals.instance!.CreateCharacter("3}1}1", r.Engine.CharacterTemplates)!;
+        r.Host.Step();
+        captive.Sleep(true, true);
+        r.Host.StepSeconds(1.0);
+        int searches = r.Lines("CHECK FOUND PATH");
+        r.Engine.AddRowWorker(captive);
+        r.Host.StepSeconds(3.0);
+        Assert.Equal(AIState.WORKING, captive.aiState);
+        Assert.False(captive.sleeping);
+        Assert.Contains(captive, r.Engine.aiWorkers);
+        Assert.True(r.Lines("CHECK FOUND PATH") > searches);
+        Assert.Equal(0f, captive.Transform.EulerAngles.X, 1);
+    }
 }
