@@ -130,4 +130,31 @@ public sealed class DayNightCycleTests
         Assert.Equal(10, PlayerVals.instance!.getDiamonds());
         Assert.False(r.Engine.IsChangingDays());
     }
+
+    [Fact]
+    public void TheSeaTheSunAndTheAmbientLightFadeToNightInAFractionOfASecondAndBack()
+    {
+        using var r = new DayNightRun();
+        var e = r.Engine;
+        var level = e.CurrentLevel!;
+        var sea = Assert.Single(level.waterRenderers);
+        var render = r.Host.Scene.Render;
+        var palette = Tests.Core.GameRun.Data.Palette;
+        Assert.Equal(palette.DayAmbient, render.AmbientColor);
+
+        e.StartNewDayTime(0.1f);
+        r.Host.StepSeconds(0.2);
+        Assert.False(e.IsDay());
+        Assert.NotEqual(palette.NightAmbient, render.AmbientColor);
+        r.Host.StepSeconds(0.3);
+        Assert.Equal(palette.WaterNightColor, sea.Material.Color);
+        Assert.Equal(palette.NightLight, level.currentLight!.Color);
+        Assert.Equal(palette.NightAmbient, render.AmbientColor);
+
+        e.ChangeDayNight();
+        r.Host.StepSeconds(0.4);
+        Assert.Equal(palette.WaterDayColor, sea.Material.Color);
+        Assert.Equal(palette.DayLight, level.currentLight.Color);
+        Assert.Equal(palette.DayAmbient, render.AmbientColor);
+    }
 }
