@@ -52,8 +52,8 @@ public sealed partial class GameEngine
         chara.WakeUp();
     }
 
-    /// <summary>Calls the first-aid plane for diamonds.</summary>
-    public void CallFirstAidPlane()
+    /// <summary>The call-plane button: the first-aid plane for diamonds.</summary>
+    partial void CallPlane()
     {
         if (!CanPayDiamonds(firstAidPrice))
         {

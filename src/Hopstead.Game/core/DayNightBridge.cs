@@ -11,29 +11,29 @@ namespace Hopstead.Game.Core;
 internal static class DayNightBridge
 {
     /// <summary>A one-line message for <paramref name="hide"/> s (0: until replaced).</summary>
-    public static void ShowMessage(GUIController? gui, string text, float hide) { }
+    public static void ShowMessage(GUIController? gui, string text, float hide) => gui?.ShowMessage(text, hide);
 
     /// <summary>The order screen of the right-hand seaport, which carries the day countdown.</summary>
-    public static OrderScreen? OrderScreen0(GUIController? gui) => null;
+    public static OrderScreen? OrderScreen0(GUIController? gui) => gui is { orders.Length: > 0 } ? gui.orders[0] : null;
 
-    public static void HideBuildAndUpgrade(GUIController? gui) { }
+    public static void HideBuildAndUpgrade(GUIController? gui) => gui?.HideBuildAndUpgrade();
 
-    public static void ShowBuildAndUpgrade(GUIController? gui, bool canBuild, bool canUpgrade) { }
+    public static void ShowBuildAndUpgrade(GUIController? gui, bool canBuild, bool canUpgrade) => gui?.ShowBuildUpgradeButtons(canBuild, canUpgrade);
 
-    public static void HideCollectAll(GUIController? gui) { }
+    public static void HideCollectAll(GUIController? gui) => gui?.ShowCollectAll(false);
 
     /// <summary>Shows the collect-all offer only when it applies.</summary>
     public static void CheckCollectAll(GameEngine engine) { }
 
-    public static void HideBuildRoads(GUIController? gui) { }
+    public static void HideBuildRoads(GUIController? gui) => gui?.HideBuildRoads();
 
     public static void ShowBuildRoadIfPossible(GameEngine engine) { }
 
-    public static void HideCallPlane(GUIController? gui) { }
+    public static void HideCallPlane(GUIController? gui) => gui?.ShowCallPlane(false);
 
-    public static bool CanBuild(GameEngine engine) => false;
+    public static bool CanBuild(GameEngine engine) => !engine.IsHeroAboard() && engine.CanBuild();
 
-    public static bool CanUpgrade(GameEngine engine) => false;
+    public static bool CanUpgrade(GameEngine engine) => !engine.IsHeroAboard() && engine.CanUpgrade();
 
     /// <summary>How many islands are joined; none while islands are not in the game.</summary>
     public static int ConnectedIslands(Level? level) => 0;

@@ -28,10 +28,8 @@ public sealed partial class GameEngine
 
     partial void AdvanceDayNight() => HandleDayChanging();
 
-    partial void PrepareScreens(bool focus) => StartCycleIfJoined();
-
     /// <summary>A run that starts with two islands joined begins with a full day.</summary>
-    public void StartCycleIfJoined()
+    partial void StartDayCountdown(float dayTime)
     {
         if (DayNightBridge.ConnectedIslands(CurrentLevel) > 1) StartNewDayTime(dayTime);
     }
@@ -180,7 +178,8 @@ public sealed partial class GameEngine
         vals.SetDay(IsDay());
     }
 
-    private void ShowPhaseMessage(string key) => DayNightBridge.ShowMessage(guiController, Translations.Tr(key), 2f);
+    // Through the delayed message routine with no delay, as the countdown's last message was.
+    private void ShowPhaseMessage(string key) => scheduledShowMessage(0f, Translations.Tr(key), 2f);
 
     /// <summary>Analytics: the night event with whether it is night.</summary>
     partial void ReportNight(bool night);

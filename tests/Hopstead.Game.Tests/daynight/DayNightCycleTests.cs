@@ -157,4 +157,35 @@ public sealed class DayNightCycleTests
         Assert.Equal(palette.DayLight, level.currentLight.Color);
         Assert.Equal(palette.DayAmbient, render.AmbientColor);
     }
+
+    [Fact]
+    public void AtNightOrderScreenZeroShowsTheTimeLeftAndTheSpeedUpButtonAndByDayItHides()
+    {
+        using var r = new DayNightRun(p => p.SetLong("pv_DIAMONDS", 10));
+        var e = r.Engine;
+        string? Shown(string name) => Engine.UI.UiElements.FindVisible(r.Host.Scene, name)?.Text;
+        e.StartNewDayTime(3.5f);
+        r.Host.StepSeconds(1.0);
+        Assert.Null(Shown("orderScreen0"));
+        Assert.Equal("Day ends in 3\n", Shown("infoLabel"));
+        r.Host.StepSeconds(2.6);
+        Assert.False(e.IsDay());
+        Assert.Equal("Night falls. Watch out for thieves!", Shown("infoLabel"));
+        Assert.Null(Shown("nightView"));
+        r.Host.StepSeconds(1.5);
+        Assert.NotNull(Shown("nightView"));
+        Assert.Null(Shown("dayView"));
+        Assert.Equal("0:58", Shown("nightEndTime"));
+        r.Host.StepSeconds(10);
+        Assert.Equal("0:48", Shown("nightEndTime"));
+
+        r.Host.ClickUi("speedUpButton");
+        r.Host.StepInput();
+        r.Host.StepSeconds(1.0);
+        Assert.True(e.IsDay());
+        Assert.Equal(0, PlayerVals.instance!.getDiamonds());
+        Assert.Equal("A new day begins!", Shown("infoLabel"));
+        Assert.Null(Shown("nightView"));
+        Assert.Null(Shown("orderScreen0"));
+    }
 }

@@ -152,7 +152,7 @@ public sealed class LifePointsTests
     {
         using var r = new DayNightRun(p => p.SetLong("pv_DIAMONDS", diamonds));
         r.Engine.needShowFirstAid = false;
-        r.Engine.CallFirstAidPlane();
+        r.Engine.CallFirstAid();
         Assert.Equal(after, PlayerVals.instance!.getDiamonds());
         Assert.Equal(called, r.Engine.needShowFirstAid);
         Assert.Equal(called, r.Host.Audio.PlayedClips().Contains("UI_EFFECT.CALL"));
