@@ -16,6 +16,8 @@ public sealed class ReviveNowHint : WorldWidget
     public bool working;
 
     private Action? timeEnd;
+    // The whole second on the label: it is rewritten only when that changes, not every frame.
+    private long shownSecond = -1;
 
     /// <summary>Links both buttons to the character.</summary>
     public void Init(Character pla)
@@ -57,7 +59,10 @@ public sealed class ReviveNowHint : WorldWidget
 
     public void UpdateLabel(float time)
     {
-        if (signTime != null) signTime.Value = CountdownText.Format(time);
+        long second = float.IsFinite(time) && time > 0f ? (long)time : 0;
+        if (second == shownSecond || signTime == null) return;
+        shownSecond = second;
+        signTime.Value = CountdownText.Format(time);
     }
 
     protected override void Update()
