@@ -1,6 +1,7 @@
 using Hopstead.Engine.Mathematics;
 using Hopstead.Engine.Platform;
 using Hopstead.Game.Core;
+using Hopstead.Game.Farm;
 using Hopstead.Game.World;
 
 namespace Hopstead.Game.Characters;
@@ -69,21 +70,26 @@ public partial class Character
         return nextWorkTime;
     }
 
+    /// <summary>Whether a worker may set off for the product: it lies on a cell and is not a shield.</summary>
+    public virtual bool CanTakeProduct(AnimalProduct product) =>
+        product.currentCell != null && product.IsOnCell() && product.productType != ProductType.SHIELD;
+
     // Products in the level's order from a random start; the first one a path reaches wins.
     private List<Cell>? FindProductPath()
     {
         var level = currentLevel;
         if (level == null) return null;
-        int n = DayNightBridge.ProductCount(level);
+        var products = level.GetProducts();
+        int n = products.Count;
         if (n <= 0) return null;
         int start = Math.Min(Mathx.Trunc(n * Scene.Random.Value()), n - 1);
         for (int i = 0; i < n; i++)
         {
             int index = (start + i) % n;
             Log.Info("PRODUCT IND: " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            var cell = DayNightBridge.TakeableProductCell(level, this, index);
-            if (cell == null) continue;
-            var path = level.GetPath(currentDest, cell.Transform.Position);
+            var product = products[index];
+            if (product == null || product.IsDestroyed || !CanTakeProduct(product)) continue;
+            var path = level.GetPath(currentDest, product.currentCell!.Transform.Position);
             if (path is { Count: > 0 }) return path;
         }
         return null;

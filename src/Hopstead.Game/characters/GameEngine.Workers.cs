@@ -68,6 +68,9 @@ public sealed partial class GameEngine
         ReportCallAid();
     }
 
+    /// <summary>A shield collected: its life points go to whoever took it.</summary>
+    partial void OnLifePointsCollected(Character consumer, int points) => consumer.IncreaseLifePoints(points);
+
     /// <summary>The emoji bubble at a point, from its template.</summary>
     public HintEmoji? SpawnEmoji(Vector3 pos)
     {

@@ -42,14 +42,7 @@ internal static class DayNightBridge
 
     public static void HideFields(Level level) { }
 
-    public static void SleepAnimals(Level level, bool flag) { }
+    public static void SleepAnimals(Level level, bool flag) => level.SleepAnimals(flag);
 
-    /// <summary>The number of products waiting on the island, in the order of the level's list.</summary>
-    public static int ProductCount(Level level) => 0;
-
-    /// <summary>The cell of waiting product <paramref name="index"/> when a worker may take it, else null.</summary>
-    public static Cell? TakeableProductCell(Level level, Character worker, int index) => null;
-
-    /// <summary>Sleep particles at a point; none while the farm's effects are not in the game.</summary>
-    public static SceneObject? CreateZzzParticles(GameEngine engine, Vector3 pos) => null;
+    public static SceneObject? CreateZzzParticles(GameEngine engine, Vector3 pos) => engine.CreateZzzParticles(pos);
 }
