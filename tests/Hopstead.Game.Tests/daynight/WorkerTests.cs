@@ -146,4 +146,24 @@ public sealed class WorkerTests
         Assert.True(r.Lines("CHECK FOUND PATH") > searches);
         Assert.Equal(0f, captive.Transform.EulerAngles.X, 1);
     }
+
+    [Fact]
+    public void AWorkerCarriesTheChickensEggsIntoTheCoopWhileTheHeroStandsStill()
+    {
+        using var r = new DayNightRun(p =>
+        {
+            p.SetString("erhguerihhuierwg9y347879fewew", "me:|ce:0[-1}-1[{1[-1}-1[{-1[-1}-1[|bi:1[0}0}0}|an:1|ro:");
+            p.SetString(PlayerVals.workersKey, "3}-1}0");
+        });
+        r.Host.StepSeconds(55);
+        Assert.True(r.Lines("HAS PATH : ") > 0);
+        r.Host.Quit();
+        r.Host.Step();
+        string world = r.Host.Prefs.GetString("erhguerihhuierwg9y347879fewew", "");
+        var coop = System.Text.RegularExpressions.Regex.Match(world, @"bi:1\[0\}0\}(\d+)\}");
+        Assert.True(coop.Success, world);
+        Assert.True(int.Parse(coop.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 1, world);
+        Assert.Equal("0}0}0", r.Run.HeroString());
+        Assert.DoesNotContain("{", r.Host.Prefs.GetString(PlayerVals.workersKey, ""));
+    }
 }
