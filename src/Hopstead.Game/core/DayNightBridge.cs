@@ -23,7 +23,7 @@ internal static class DayNightBridge
     public static void HideCollectAll(GUIController? gui) => gui?.ShowCollectAll(false);
 
     /// <summary>Shows the collect-all offer only when it applies.</summary>
-    public static void CheckCollectAll(GameEngine engine) { }
+    public static void CheckCollectAll(GameEngine engine) => engine.CheckHideCollectAll();
 
     public static void HideBuildRoads(GUIController? gui) => gui?.HideBuildRoads();
 

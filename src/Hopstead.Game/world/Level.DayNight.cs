@@ -67,9 +67,6 @@ public sealed partial class Level
         Scene.Tweens.To(() => render.AmbientColor, c => render.AmbientColor = c, day ? dayAmbient : nightAmbient, dayChangeTime, this);
     }
 
-    /// <summary>The buildings (bought ones included) sleep at night and wake by day.</summary>
-    partial void SleepBuildings(bool flag);
-
     /// <summary>Dawn: the seaport prepares its current order.</summary>
     partial void InitSeaportOrder();
 
