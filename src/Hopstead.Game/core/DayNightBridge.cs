@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hopstead.Engine;
-using Hopstead.Game.Characters;
 using Hopstead.Game.UI;
 using Hopstead.Game.World;
 
