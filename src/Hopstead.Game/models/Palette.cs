@@ -21,12 +21,9 @@ public sealed record Palette : IContentFile
     public LightLook Light { get; init; } = new();
     public Kit.KitLook Kit { get; init; } = new();
 
-    // Day and night: the sea, the sun and the ambient light fade between these.
-    public Color WaterDayColor { get; init; } = ColorConverter.Hex("#2A7FC9");
+    // Night: the sea, the sun and the ambient light fade to these (by day the sea's and the light's own look).
     public Color WaterNightColor { get; init; } = ColorConverter.Hex("#12294A");
-    public Color DayLight { get; init; } = ColorConverter.Hex("#FFF6E4");
     public Color NightLight { get; init; } = ColorConverter.Hex("#4B5C8F");
-    public Color DayAmbient { get; init; } = ColorConverter.Hex("#6B6E7A");
     public Color NightAmbient { get; init; } = ColorConverter.Hex("#2B3145");
 
     public void Validate(List<string> problems)

@@ -23,7 +23,7 @@ internal static class DayNightSetup
     private static readonly Color HeroBlue = Color.FromBytes(58, 120, 220);
     private static readonly Color EnemyRed = Color.FromBytes(214, 64, 52);
 
-    public static void Build(Scene scene, GameData data, GameEngine engine, GUIController? gui, Light light, SceneObject sea)
+    public static void Build(Scene scene, GameData data, GameEngine engine, GUIController? gui, Light light, WaterSurface? water)
     {
         var p = data.Palette;
         var signs = scene.CreateObject("worldSigns");
@@ -35,22 +35,21 @@ internal static class DayNightSetup
         engine.signsCanvas = canvas;
         engine.dayNightLook = new DayNightLook
         {
-            waterRenderers = sea.GetComponentsInChildren<MeshRenderer>(),
+            // By day the scene keeps the look it was built with; the night colours come from the palette.
+            water = water,
             light = light,
-            waterDayColor = p.WaterDayColor,
+            waterDayColor = water?.DeepColor ?? p.Sea.Color,
             waterNightColor = p.WaterNightColor,
-            dayLight = p.DayLight,
+            dayLight = light.Color,
             nightLight = p.NightLight,
-            dayAmbient = p.DayAmbient,
+            dayAmbient = scene.Render.AmbientColor,
             nightAmbient = p.NightAmbient,
             WakeUpWorkerTemplate = SignTemplate("wakeUpWorker", "WakeUp"),
             PlayerReviveTemplate = SignTemplate("playerRevive", "Revive"),
         };
-        scene.Render.AmbientColor = p.DayAmbient;
-        light.Color = p.DayLight;
         engine.shieldTemplate = ShieldTemplate();
-        engine.emojiTemplate = EmojiTemplate();
-        engine.hitPartsTemplate = HitParticles();
+        engine.emojiTemplate = Emoji;
+        engine.hitPartsTemplate = HitSparks;
         if (DayNightBridge.OrderScreen0(gui) is { } screen) FillOrderScreen(scene, screen);
     }
 
@@ -124,6 +123,12 @@ internal static class DayNightSetup
         o.SetActive(false);
         return o;
     });
+
+    /// <summary>The face bubble over a character (also shown in the model gallery).</summary>
+    public static readonly Template Emoji = EmojiTemplate();
+
+    /// <summary>The sparks of a hit (also shown in the model gallery).</summary>
+    public static readonly Template HitSparks = HitParticles();
 
     // A white bubble with a yellow smile or a blue frown, made of flattened spheres.
     private static Template EmojiTemplate() => new("HintEmoji", scene =>

@@ -66,6 +66,8 @@ public static class Gallery
         var list = ModelCatalog.All(data, kit, characters, ControllerSetup.CoinTemplate(data.Palette.Coin),
             ControllerSetup.ShadowTemplate(data.Palette.Shadow), effects, scene.Log);
         AddFarm(list, FarmSetup.Tables(data.Farm, new FarmKit(data.Palette.Farm, scene.Log)));
+        list.Add(new CatalogEntry(DayNightSetup.Emoji.Name, "effects", DayNightSetup.Emoji));
+        list.Add(new CatalogEntry(DayNightSetup.HitSparks.Name, "effects", DayNightSetup.HitSparks));
         return list;
     }
 

@@ -7,7 +7,7 @@ namespace Hopstead.Game.World;
 /// <summary>What the scene gives each level for day and night: the sea, the sun, their colours and the sign templates.</summary>
 public sealed class DayNightLook
 {
-    public List<MeshRenderer> waterRenderers = new();
+    public WaterSurface? water;
     public Light? light;
     public Color waterDayColor, waterNightColor, dayLight, nightLight, dayAmbient, nightAmbient;
     public Template? PlayerReviveTemplate;
@@ -15,7 +15,7 @@ public sealed class DayNightLook
 
     public void ApplyTo(Level level)
     {
-        level.waterRenderers = waterRenderers;
+        level.water = water;
         if (light != null) level.currentLight = light;
         level.waterDayColor = waterDayColor;
         level.waterNightColor = waterNightColor;

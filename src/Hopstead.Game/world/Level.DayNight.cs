@@ -10,7 +10,7 @@ public sealed partial class Level
 {
     /// <summary>Duration of the colour fades between day and night.</summary>
     public float dayChangeTime = 0.3f;
-    public List<MeshRenderer> waterRenderers = new();
+    public WaterSurface? water;
     public Color waterDayColor = Color.FromBytes(0x2A, 0x7F, 0xC9);
     public Color waterNightColor = Color.FromBytes(0x12, 0x29, 0x4A);
     public Color dayLight = Color.FromBytes(0xFF, 0xF6, 0xE4);
@@ -58,14 +58,32 @@ public sealed partial class Level
         SetEnemySpawning(!hasDay);
     }
 
+    // The night colours are scene values; the sky, the shallows and the ground light follow the sea and the ambient.
     private void FadeColours(bool day)
     {
-        foreach (var r in waterRenderers)
-            if (r != null && !r.IsDestroyed) r.DoColor(day ? waterDayColor : waterNightColor, dayChangeTime);
+        var toWater = day ? waterDayColor : waterNightColor;
+        var toAmbient = day ? dayAmbient : nightAmbient;
+        if (water != null && !water.IsDestroyed)
+        {
+            var w = water;
+            var shallowDay = shallowDayColor ??= w.ShallowColor;
+            Fade(() => w.DeepColor, c => w.DeepColor = c, toWater);
+            Fade(() => w.ShallowColor, c => w.ShallowColor = c, day ? shallowDay : Color.Lerp(shallowDay, waterNightColor, 0.75f));
+        }
         currentLight?.DoColor(day ? dayLight : nightLight, dayChangeTime);
-        var render = Scene.Render;
-        Scene.Tweens.To(() => render.AmbientColor, c => render.AmbientColor = c, day ? dayAmbient : nightAmbient, dayChangeTime, this);
+        var r = Scene.Render;
+        skyDay ??= (r.BackgroundColor, r.SkyTopColor ?? r.BackgroundColor, r.GroundAmbientColor ?? r.AmbientColor);
+        var (horizon, top, ground) = skyDay.Value;
+        Fade(() => r.AmbientColor, c => r.AmbientColor = c, toAmbient);
+        Fade(() => r.GroundAmbientColor ?? r.AmbientColor, c => r.GroundAmbientColor = c, day ? ground : nightAmbient * 0.8f);
+        Fade(() => r.BackgroundColor, c => { r.BackgroundColor = c; r.FogColor = c; }, day ? horizon : Color.Lerp(horizon, waterNightColor, 0.85f));
+        Fade(() => r.SkyTopColor ?? r.BackgroundColor, c => r.SkyTopColor = c, day ? top : Color.Lerp(top, waterNightColor, 0.9f));
     }
+
+    private void Fade(Func<Color> get, Action<Color> set, Color to) => Scene.Tweens.To(get, set, to, dayChangeTime, this);
+
+    private Color? shallowDayColor;
+    private (Color horizon, Color top, Color ground)? skyDay;
 
     /// <summary>Dawn: the seaport prepares its current order.</summary>
     partial void InitSeaportOrder();

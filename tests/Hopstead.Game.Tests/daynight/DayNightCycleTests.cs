@@ -137,25 +137,27 @@ public sealed class DayNightCycleTests
         using var r = new DayNightRun();
         var e = r.Engine;
         var level = e.CurrentLevel!;
-        var sea = Assert.Single(level.waterRenderers);
+        var sea = level.water!;
         var render = r.Host.Scene.Render;
         var palette = Tests.Core.GameRun.Data.Palette;
-        Assert.Equal(palette.DayAmbient, render.AmbientColor);
+        var (deep, sun, ambient, sky) = (sea.DeepColor, level.currentLight!.Color, render.AmbientColor, render.BackgroundColor);
 
         e.StartNewDayTime(0.1f);
         r.Host.StepSeconds(0.2);
         Assert.False(e.IsDay());
         Assert.NotEqual(palette.NightAmbient, render.AmbientColor);
         r.Host.StepSeconds(0.3);
-        Assert.Equal(palette.WaterNightColor, sea.Material.Color);
-        Assert.Equal(palette.NightLight, level.currentLight!.Color);
+        Assert.Equal(palette.WaterNightColor, sea.DeepColor);
+        Assert.Equal(palette.NightLight, level.currentLight.Color);
         Assert.Equal(palette.NightAmbient, render.AmbientColor);
+        Assert.True(render.BackgroundColor.G < sky.G * 0.5f, "the sky darkens too");
 
         e.ChangeDayNight();
         r.Host.StepSeconds(0.4);
-        Assert.Equal(palette.WaterDayColor, sea.Material.Color);
-        Assert.Equal(palette.DayLight, level.currentLight.Color);
-        Assert.Equal(palette.DayAmbient, render.AmbientColor);
+        Assert.Equal(deep, sea.DeepColor);
+        Assert.Equal(sun, level.currentLight.Color);
+        Assert.Equal(ambient, render.AmbientColor);
+        Assert.Equal(sky, render.BackgroundColor);
     }
 
     [Fact]
