@@ -19,6 +19,7 @@ public sealed class AudioClip
     }
 
     /// <summary>From float samples in [-1, 1]; values outside are clipped.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip FromFloats(string name, int sampleRate, int channels, ReadOnlySpan<float> samples)
     {
         var pcm = new short[samples.Length];

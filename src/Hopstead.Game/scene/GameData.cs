@@ -12,15 +12,18 @@ public sealed record GameData(GameContent Content, Palette Palette)
     public static GameData Load(ContentLoader? loader = null)
     {
         loader ??= ContentLoader.Locate();
+        // The sounds are synthesized meanwhile: they are most of the wait. A bad content file is still named first.
+        var sounds = Task.Run(() => SoundLibrary.Synthesize(loader.Load<SoundsFile>(SoundsFile.FileName, camelCase: true)));
         var content = loader.LoadAll();
         var palette = loader.Load<Palette>(Palette.FileName, camelCase: true);
-        var sounds = SoundLibrary.Synthesize(loader.Load<SoundsFile>(SoundsFile.FileName, camelCase: true));
         var languages = LanguageTables.Load(loader);
         var ui = loader.Load<UiFile>(UiFile.FileName);
         var problems = new List<string>();
         ui.CheckLanguages(languages, problems);
         if (problems.Count > 0) throw new ContentException(problems);
-        return new GameData(content, palette) { Sounds = sounds, Services = ServicesSetup.Load(loader.Root), Languages = languages, Ui = ui, Farm = FarmContent.Load(loader) };
+        var services = ServicesSetup.Load(loader.Root);
+        var farm = FarmContent.Load(loader);
+        return new GameData(content, palette) { Sounds = sounds.GetAwaiter().GetResult(), Services = services, Languages = languages, Ui = ui, Farm = farm };
     }
 
     /// <summary>The screens' values of content/ui.json (the built-in defaults when not given).</summary>

@@ -17,17 +17,26 @@ public sealed class SoundLibrary
     /// <summary>Synthesizes all banks of a validated sounds file, in its order.</summary>
     public static SoundLibrary Synthesize(SoundsFile file)
     {
-        var banks = new List<BankSounds>();
+        var recipes = new List<(BankRecipe Bank, ClipType Type, ClipRecipe Clip)>();
         foreach (var bank in file.Banks ?? Array.Empty<BankRecipe?>())
         {
             if (bank?.Type is not { } type) continue;
-            var recipes = bank.Clips ?? Array.Empty<ClipRecipe?>();
-            var clips = new AudioClip[recipes.Length];
-            for (int i = 0; i < recipes.Length; i++)
-            {
-                var r = recipes[i] ?? new ClipRecipe();
-                clips[i] = Synthesizer.Make($"{type}.{r.Name}", r, file.SampleRate, bank.Loop);
-            }
+            foreach (var r in bank.Clips ?? Array.Empty<ClipRecipe?>()) recipes.Add((bank, type, r ?? new ClipRecipe()));
+        }
+        // Clips are independent and rendering them is most of start-up, so they are made side by side.
+        var made = new AudioClip[recipes.Count];
+        Parallel.For(0, made.Length, i =>
+        {
+            var (bank, type, r) = recipes[i];
+            made[i] = Synthesizer.Make($"{type}.{r.Name}", r, file.SampleRate, bank.Loop);
+        });
+        var banks = new List<BankSounds>();
+        int next = 0;
+        foreach (var bank in file.Banks ?? Array.Empty<BankRecipe?>())
+        {
+            if (bank?.Type is not { } type) continue;
+            var clips = new AudioClip[bank.Clips?.Length ?? 0];
+            for (int i = 0; i < clips.Length; i++) clips[i] = made[next++];
             banks.Add(new BankSounds(type, bank.Volume, bank.Loop, clips));
         }
         return new SoundLibrary(banks);

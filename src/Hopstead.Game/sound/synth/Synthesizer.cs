@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hopstead.Engine.Audio;
 
 namespace Hopstead.Game.Sound.Synth;
@@ -72,6 +73,8 @@ public static class Synthesizer
         return list;
     }
 
+    // Start-up waits on this loop: it is compiled optimized at once rather than tier by tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddTone(float[] mix, LayerRecipe layer, Tone tone, int sampleRate, bool loop, ref NoiseSource noise, ref long budget)
     {
         var env = new Envelope(layer.Attack, layer.Decay, layer.Sustain, layer.Release, tone.Hold);
@@ -139,6 +142,7 @@ public static class Synthesizer
         return n >= min ? (int)n : min;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Normalise(float[] mix, float peak)
     {
         float max = 0f;
