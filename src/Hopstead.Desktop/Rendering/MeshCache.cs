@@ -52,9 +52,10 @@ internal sealed class MeshCache : IDisposable
         if (!entries.TryGetValue(mesh, out var e))
         {
             e = new Entry();
-            var data = mesh.Shape == PrimitiveShape.Custom
+            // Wound to face the normals, so culling keeps the lit side whichever way a mesh was made.
+            var data = (mesh.Shape == PrimitiveShape.Custom
                 ? new MeshData(mesh.Vertices, mesh.Normals, mesh.Indices, mesh.Colors)
-                : PrimitiveGeometry.For(mesh.Shape);
+                : PrimitiveGeometry.For(mesh.Shape)).WoundToNormals();
             if (data.Indices.Length >= 3)
             {
                 e.Mesh = Upload(data);

@@ -70,8 +70,8 @@ internal static class PrimitiveGeometry
         for (int s = 0; s < slices; s++)
         {
             int a = r * row + s, c = a + row;
-            b.Triangle(a, c, a + 1);
-            b.Triangle(a + 1, c, c + 1);
+            b.Triangle(a, a + 1, c);
+            b.Triangle(a + 1, c + 1, c);
         }
         return b.Build();
     }

@@ -23,6 +23,9 @@ internal sealed class SceneRenderer : IDisposable
     };
 
     private const int ShadowMapSize = 1024;
+    // rlgl's face modes.
+    private const int CullFaceFront = 0;
+    private const int CullFaceBack = 1;
 
     private readonly LitShader shader;
     // Software GL waits for a depth map drawn this frame before it can be read, so a frame reads one
@@ -65,8 +68,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw(Scene scene)
     {
-        // The engine's left-handed world reaches GL mirrored, and custom meshes have no agreed
-        // winding, so faces are never culled.
+        // Culling is on only for opaque meshes (see Draw3D); model views, effects and the UI draw both sides.
         counts = default;
         Rlgl.DisableBackfaceCulling();
         textures.BeginFrame();
@@ -109,8 +111,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             shader.SetShadows(shadows, Math.Clamp(render.ShadowStrength, 0f, 1f));
             var groups = batches.Groups;
+            // Meshes face their normals (MeshData.WoundToNormals); the view's z mirror makes those GL's back
+            // faces, so GL's front faces are the hidden ones. Most of a covered screen is their fill.
+            Rlgl.SetCullFace(CullFaceFront);
+            Rlgl.EnableBackfaceCulling();
             for (int i = 0; i < groups.Count; i++)
                 if (!groups[i].Material.Transparent) DrawGroup(groups[i]);
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.SetCullFace(CullFaceBack);
         }
         var seas = scene.Registry<WaterSurface>();
         for (int i = 0; i < seas.Count; i++) water.Draw(seas[i], frame);

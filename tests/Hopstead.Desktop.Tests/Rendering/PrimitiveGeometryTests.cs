@@ -48,6 +48,37 @@ public class PrimitiveGeometryTests
         }
     }
 
+    [Theory]
+    [InlineData(PrimitiveShape.Cube)]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Cone)]
+    [InlineData(PrimitiveShape.Plane)]
+    [InlineData(PrimitiveShape.Disc)]
+    public void Every_primitive_triangle_is_wound_to_face_its_normals_so_culling_keeps_the_lit_side(PrimitiveShape shape)
+    {
+        var m = PrimitiveGeometry.For(shape);
+        for (int t = 0; t < m.TriangleCount; t++) Assert.True(m.FacesItsNormals(t), $"{shape}: triangle {t} is wound against its normals");
+        Assert.Same(m, m.WoundToNormals());
+    }
+
+    [Fact]
+    public void A_mesh_wound_against_its_normals_is_turned_and_keeps_its_corners()
+    {
+        var up = Vector3.UnitY;
+        // One triangle each way round, both with normals up.
+        var m = new MeshData(
+            new[] { new Vector3(0, 0, 0), new Vector3(0, 0, 1), new Vector3(1, 0, 0) },
+            new[] { up, up, up },
+            new[] { 0, 1, 2, 0, 2, 1 });
+        Assert.True(m.FacesItsNormals(0));
+        Assert.False(m.FacesItsNormals(1));
+        var w = m.WoundToNormals();
+        Assert.Equal(new[] { 0, 1, 2, 0, 1, 2 }, w.Indices);
+        Assert.Equal(new[] { 0, 1, 2, 0, 2, 1 }, m.Indices);
+        Assert.Same(m.Positions, w.Positions);
+    }
+
     [Fact]
     public void Cube_tops_face_up_so_the_light_from_above_brightens_them()
     {
