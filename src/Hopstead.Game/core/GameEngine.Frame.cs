@@ -52,6 +52,7 @@ public sealed partial class GameEngine
     {
         var input = Scene.Input;
         HandleSubsystemDebugKeys();
+        HandleRoadKey();
         if (input.KeyPressed(Key.U) && Player?.GetCurrentCell() is { } cell && cell.GetUpgradeLevel() <= 5)
         {
             cell.SetUpgrade(cell.GetUpgradeLevel(), false);

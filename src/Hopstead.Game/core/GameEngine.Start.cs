@@ -37,6 +37,12 @@ public sealed partial class GameEngine
         }
         totalCoins = vals.getTotalCoins();
         if (currentProgress == -1) currentProgress = vals.getFarmLevel();
+        if (currentProgress < 0)
+        {
+            Log.Warning($"GameEngine: the stored farm level {currentProgress.ToString(System.Globalization.CultureInfo.InvariantCulture)} is below 0; reset to 0.");
+            currentProgress = 0;
+            vals.setFarmLevel(0);
+        }
         touchHandler = GetComponent<Characters.TouchHandler>();
         StartAnalytics();
 

@@ -86,6 +86,7 @@ public sealed partial class GameEngine
             levelCamera?.Align(1f, false);
             OnHeroLanded(currentCell);
             CheckHideCollectAll();
+            OnHeroLandedForUpgrades(currentCell);
         }
         if (updateOrder)
         {

@@ -62,6 +62,7 @@ public sealed partial class GameEngine
             // Not when the game itself just took the player away (an ad, the leaderboards).
             if (Scene.Clock.Time - lastActionTime > 10f)
             {
+                PayPendingLevelUpPrize();
                 CurrentLevel?.Pause(true);
                 StoreExitTime();
                 SaveState();
@@ -89,6 +90,7 @@ public sealed partial class GameEngine
     {
         Log.Info("Quiting application!");
         StoreExitTime();
+        PayPendingLevelUpPrize();
         SaveState();
     }
 }

@@ -31,8 +31,8 @@ public sealed partial class Cell
         }
         if (!IsUpgradeIndex(r.Upgrade))
         {
-            Log.Warning($"Cell record '{record}' skipped: upgrade {r.Upgrade} is not in the cell's upgrade table");
-            return false;
+            Log.Warning($"Cell record '{record}': upgrade {r.Upgrade} is not in the cell's upgrade table; the cell keeps no upgrade");
+            r = r with { Upgrade = -1 };
         }
         Apply(r);
         return true;

@@ -70,7 +70,7 @@ public sealed partial class Level : Behaviour
             ShowInitialFields();
         }
         SortStrandedAnimals(loadFromPrefs);
-        Log.Info("HAs fields: 0");
+        Log.Info("HAs fields: " + fields.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ClearPlacedObjects();
         foreach (var c in spawnedCells) AddToNodes(c);
         Log.Info("Has initial spawnedCells: " + spawnedCells.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));

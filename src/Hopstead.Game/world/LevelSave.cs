@@ -10,10 +10,9 @@ namespace Hopstead.Game.World;
 // a log line naming it, so one broken entry never costs the rest of the island.
 public sealed partial class Level
 {
-    // Roads fill this list once they exist; until then their section stays empty.
-    private static readonly RoadRecord?[] NoRoads = Array.Empty<RoadRecord?>();
     private readonly List<BuildingRecord> buildingRecords = new();
     private readonly List<int> animalRecords = new();
+    private readonly List<RoadRecord?> roadRecords = new();
 
     // Saved records that could not be restored (no data or template for the type, no cell): written back unchanged.
     private readonly List<BuildingRecord> unplacedBuildings = new();
@@ -40,16 +39,18 @@ public sealed partial class Level
         animalRecords.Clear();
         AppendAnimalTypes(animalRecords);
         animalRecords.AddRange(unplacedAnimals);
-        AppendWorld(sb, spawnedCells, buildingRecords, animalRecords, NoRoads);
+        roadRecords.Clear();
+        foreach (var r in roads) roadRecords.Add(r == null || r.IsDestroyed ? null : r.GetRecord());
+        AppendWorld(sb, spawnedCells, buildingRecords, animalRecords, roadRecords);
         return sb.ToString();
     }
 
-    /// <summary>Writes a world string from its parts; initial cells and empty road entries are skipped.</summary>
+    /// <summary>Writes a world string from its parts; initial cells without an upgrade and empty road entries are skipped.</summary>
     public static void AppendWorld(StringBuilder sb, IReadOnlyList<Cell> cells, IReadOnlyList<BuildingRecord> buildings,
         IReadOnlyList<int> animals, IReadOnlyList<RoadRecord?> roads)
     {
         sb.Append(META_DATA).Append(SEPARATOR_COLON).Append(SEPARATOR_LEVEL_4);
-        WorldRecords.AppendSection(sb, CELLS, cells, static c => !c.IsInitial(), static (b, c) => c.AppendString(b), true);
+        WorldRecords.AppendSection(sb, CELLS, cells, static c => !c.IsInitial() || c.currentUpgrade >= 0, static (b, c) => c.AppendString(b), true);
         sb.Append(SEPARATOR_LEVEL_4);
         WorldRecords.AppendSection(sb, BUILDINGS, buildings, static _ => true, static (b, r) => r.AppendTo(b), false);
         sb.Append(SEPARATOR_LEVEL_4);
@@ -108,24 +109,30 @@ public sealed partial class Level
                 Log.Warning($"Cell record {LogText.Quote(piece)} skipped: {error}");
                 continue;
             }
-            if (pathFinder.GetNode(new Vector3(record.X, 0f, record.Z)) != null)
+            var existing = pathFinder.GetNode(new Vector3(record.X, 0f, record.Z));
+            if (existing != null)
             {
-                Log.Warning($"Cell record {LogText.Quote(piece)} skipped: that place already has a cell");
+                // An upgraded initial cell is saved at its own place: the upgrade goes back onto it.
+                if (existing.IsInitial() && record.Upgrade >= 0 && CheckedUpgrade(existing, piece, record.Upgrade) >= 0)
+                    existing.SetUpgrade(record.Upgrade, true);
+                else Log.Warning($"Cell record {LogText.Quote(piece)} skipped: that place already has a cell");
                 continue;
             }
             var cell = SpawnCell(0, 0, false);
             if (cell == null) return;
-            if (!cell.IsUpgradeIndex(record.Upgrade))
-            {
-                Log.Warning($"Cell record {LogText.Quote(piece)} skipped: upgrade {record.Upgrade.ToString(CultureInfo.InvariantCulture)} is not in the cell's upgrade table");
-                Scene.Destroy(cell.Object);
-                continue;
-            }
             spawnedCells.Add(cell);
-            cell.Apply(record);
+            cell.Apply(record with { Upgrade = CheckedUpgrade(cell, piece, record.Upgrade) });
             AddToNodes(cell);
         }
         ShowLoadedFields(0.1f);
+    }
+
+    // An upgrade the cell's crop fields do not have is dropped; the cell itself stays.
+    private int CheckedUpgrade(Cell cell, string piece, int upgrade)
+    {
+        if (cell.IsUpgradeIndex(upgrade)) return upgrade;
+        Log.Warning($"Cell record {LogText.Quote(piece)}: upgrade {upgrade.ToString(CultureInfo.InvariantCulture)} is not in the cell's upgrade table; the cell keeps no upgrade");
+        return -1;
     }
 
     public void ParseBuildings(string body)

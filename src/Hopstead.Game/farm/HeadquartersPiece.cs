@@ -1,0 +1,42 @@
+using System.Numerics;
+using Hopstead.Engine;
+using Hopstead.Engine.Tweening;
+
+namespace Hopstead.Game.Farm;
+
+/// <summary>One piece of the headquarters (farmhouse, seaport, windmill, harbour, silo) on its plot.</summary>
+public sealed class HeadquartersPiece : Behaviour
+{
+    /// <summary>Translation key of the piece's name; empty for a piece without a name.</summary>
+    public string BuildingName = "";
+    public bool isWindmill;
+    public bool inited;
+
+    public void Init(World.Level? lev) => inited = true;
+
+    /// <summary>Comes up from nothing after <paramref name="del"/> s.</summary>
+    public void Show(float del)
+    {
+        Object.SetActive(true);
+        Scene.Tweens.Kill(Transform);
+        Transform.LocalScale = Vector3.Zero;
+        Transform.DoScale(1f, 0.3f).SetDelay(del);
+    }
+
+    public void ShowNow()
+    {
+        Object.SetActive(true);
+        Scene.Tweens.Kill(Transform);
+        Transform.LocalScale = Vector3.One;
+    }
+
+    /// <summary>Shrinks to (0.5, 0, 0.5) over 0.3 s after <paramref name="del"/> s and switches off.</summary>
+    public void HideAfter(float del)
+    {
+        Scene.Tweens.Kill(Transform);
+        Transform.DoScale(new Vector3(0.5f, 0f, 0.5f), 0.3f).SetDelay(del).OnComplete(() => Object.SetActive(false));
+    }
+
+    /// <summary>Saves what the piece keeps between runs (the seaport's order, once it exists).</summary>
+    public void SaveBaseMeta() { }
+}
