@@ -12,6 +12,8 @@ public partial class Character
     // The field whose purchase is on its way: a second swipe onto it within the 0.2 s pays nothing more.
     private World.Field? buyingField;
 
+    public bool WaitsForField() => buyingField != null;
+
     partial void TryField(Vector3 dest, ref bool taken)
     {
         var engine = GameEngine.instance;

@@ -48,6 +48,8 @@ public partial class Character
 
         if (currentCell != prevCell) OnCellChanged(prevCell, currentCell);
         currentCell?.SetCharacter(this);
+        // A coin is flying to a field: the hero jumps when the new cell rises, not in place now.
+        if (WaitsForField()) return;
         PerformJump(p, 0f);
     }
 

@@ -8,9 +8,24 @@ public sealed class LevelFile : IContentFile
     public int? characterSpawnCell { get; init; }
     /// <summary>The level camera's framings, pan limits and distance reference; defaults when absent.</summary>
     public LevelCameraData? camera { get; init; }
+    /// <summary>Detached islands, in the order they are checked for a join.</summary>
+    public IslandData?[]? islands { get; init; }
+    /// <summary>Index into <see cref="islands"/> of the tractor's island.</summary>
+    public int? tracktorIsland { get; init; }
+    /// <summary>Index into <see cref="islands"/> of the castle's island.</summary>
+    public int? CastleIsland { get; init; }
+    /// <summary>The headquarters' pieces by base level.</summary>
+    public BasePieceData?[]? baseBuilding { get; init; }
+    /// <summary>Islands the headquarters bring out at their RequiredLevel (indexes into <see cref="islands"/>).</summary>
+    public int[]? additionalIslands { get; init; }
 
     /// <summary>Cells lie within this many steps of the origin on each axis.</summary>
     public const int MaxCell = 1000;
+
+    private static void CheckIslandIndex(List<string> problems, string at, int? index, int count)
+    {
+        if (index is { } i && (i < 0 || i >= count)) Check.Add(problems, $"{at}: {i} is not an island index (0..{count - 1})");
+    }
 
     public void Validate(List<string> problems)
     {
@@ -37,6 +52,27 @@ public sealed class LevelFile : IContentFile
         }
 
         camera?.Validate(problems);
+
+        var taken = new HashSet<(int, int)>();
+        foreach (var c in cells ?? Array.Empty<CellData?>())
+            if (c is { x: { } cx, z: { } cz }) taken.Add((cx, cz));
+        int islandCount = islands?.Length ?? 0;
+        for (int i = 0; i < islandCount; i++)
+        {
+            string at = Check.At("islands", i);
+            if (islands![i] is not { } island) problems.Add(at + ": missing");
+            else
+            {
+                island.Validate(problems, at, taken);
+                if (island.nextIslandToFocus is { } next && (next < 0 || next >= islandCount))
+                    Check.Add(problems, $"{at}.nextIslandToFocus: {next} is not an island index");
+            }
+        }
+        CheckIslandIndex(problems, "tracktorIsland", tracktorIsland, islandCount);
+        CheckIslandIndex(problems, "CastleIsland", CastleIsland, islandCount);
+        foreach (int a in additionalIslands ?? Array.Empty<int>()) CheckIslandIndex(problems, "additionalIslands", a, islandCount);
+        foreach (var b in baseBuilding ?? Array.Empty<BasePieceData?>())
+            if (b is not { model: { Length: > 0 }, x: not null, z: not null }) problems.Add("baseBuilding: each piece needs model, x and z");
 
         if (characterSpawnCell is not { } spawn) problems.Add("characterSpawnCell: missing");
         else if (cells is { Length: > 0 })

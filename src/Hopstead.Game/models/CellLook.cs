@@ -15,6 +15,9 @@ public sealed record CellLook
     public Color GrassGrowing2 { get; init; } = ColorConverter.Hex("#B2D074");
     public Color GrassReady2 { get; init; } = ColorConverter.Hex("#2CCB33");
     public Color Foam { get; init; } = ColorConverter.Hex("#9ED8F5");
+    /// <summary>Top and body tint of a detached island's cells until it is joined.</summary>
+    public Color IceTop { get; init; } = ColorConverter.Hex("#BFE6F5");
+    public Color IceBottom { get; init; } = ColorConverter.Hex("#8FC3DD");
 
     /// <summary>How far the body reaches below sea level, so a cell never shows a floating edge.</summary>
     public float BodyDepth { get; init; } = 0.6f;

@@ -17,8 +17,15 @@ internal sealed class CellTemplates
     {
         Materials = materials;
         Effects = effects;
+        Road = IslandTemplates.Road();
+        Crops = IslandTemplates.Crops(6);
         Cell = new Template("Cell", scene => BuildCell(scene, new CellData()).Object);
     }
+
+    /// <summary>A road with its three looks.</summary>
+    public Template Road { get; }
+    /// <summary>The crop fields of the six upgrades.</summary>
+    public Template[] Crops { get; }
 
     public static CellTemplates Build(Scene scene, GameData data)
     {
@@ -45,6 +52,8 @@ internal sealed class CellTemplates
         cell.ShowParticles = Effects.Show;
         cell.WaterParticles = Effects.Splash;
         cell.BuildParticles = Effects.Build;
+        cell.roadTemplate = Road;
+        cell.upgradeFieldTemplates = Crops;
         cell.Apply(data);
         return cell;
     }

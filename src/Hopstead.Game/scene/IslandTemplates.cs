@@ -1,0 +1,50 @@
+using System.Numerics;
+using Hopstead.Engine;
+using Hopstead.Engine.Rendering;
+using Hopstead.Game.Core;
+using Hopstead.Game.Farm;
+using Hopstead.Game.Models;
+using Hopstead.Game.World;
+
+namespace Hopstead.Game.SceneSetup;
+
+/// <summary>Templates of the growing island: the price sign, roads and crop fields.</summary>
+internal static class IslandTemplates
+{
+    public static Template Field() => new("Field", scene =>
+    {
+        var (root, board) = IslandProps.FieldSign(scene);
+        root.Layer = GameEngine.LayerOf(GameEngine.FieldLayer);
+        var field = root.AddComponent<Field>();
+        var labelObject = scene.CreateObject("price", root.Transform);
+        labelObject.Transform.LocalPosition = board.Transform.LocalPosition + new Vector3(0f, 0f, -0.05f);
+        field.price = labelObject.AddComponent<WorldLabel>();
+        field.price.Size = 0.3f;
+        return root;
+    });
+
+    public static Template Road() => new("Road", scene =>
+    {
+        var root = scene.CreateObject("Road");
+        var road = root.AddComponent<Road>();
+        road.models = IslandProps.RoadModels(scene, root.Transform);
+        return root;
+    });
+
+    public static Template[] Crops(int n)
+    {
+        var t = new Template[n];
+        for (int i = 0; i < n; i++)
+        {
+            int index = i;
+            t[i] = new Template("Crop" + i, scene =>
+            {
+                var root = scene.CreateObject("Crop" + index);
+                var wheat = root.AddComponent<WheatField>();
+                (wheat.growingObject, wheat.doneObject) = IslandProps.WheatPair(scene, root.Transform, index);
+                return root;
+            });
+        }
+        return t;
+    }
+}
