@@ -15,11 +15,14 @@ internal static class IslandTemplates
     {
         var (root, board) = IslandProps.FieldSign(scene);
         root.Layer = GameEngine.LayerOf(GameEngine.FieldLayer);
+        // What a drag that starts on the sign hits, so it buys rather than pans.
+        root.AddComponent(new Engine.Physics.BoxCollider { Center = new Vector3(0f, 0.35f, 0f), Size = new Vector3(0.8f, 0.7f, 0.8f) });
         var field = root.AddComponent<Field>();
         var labelObject = scene.CreateObject("price", root.Transform);
         labelObject.Transform.LocalPosition = board.Transform.LocalPosition + new Vector3(0f, 0f, -0.05f);
         field.price = labelObject.AddComponent<WorldLabel>();
         field.price.Size = 0.3f;
+        field.price.Color = Engine.Mathematics.Color.FromBytes(255, 214, 64);
         return root;
     });
 

@@ -13,7 +13,8 @@ public sealed class FrameInputTests
         { new[] { Key.Down, Key.Up, Key.Right }, 1, 0 },
         { new[] { Key.Down, Key.Up }, 0, 1 },
         { new[] { Key.Up, Key.Down, Key.Right, Key.Left }, -1, 0 },
-        { new[] { Key.Down }, 0, 0 },
+        // Down steps onto the field for sale at (0,-1), bought with the first cell's coin.
+        { new[] { Key.Down }, 0, -1 },
     };
 
     [Theory]

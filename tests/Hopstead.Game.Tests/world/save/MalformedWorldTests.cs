@@ -15,9 +15,6 @@ public class MalformedWorldTests
         { "a cell without z", "me:|ce:3}-1[{4[0}-1[|bi:|an:|ro:", "Cell record '3}-1[' skipped" },
         { "a cell x that is not a number", "me:|ce:a[0}-1[{4[0}-1[|bi:|an:|ro:", "Cell record 'a[0}-1[' skipped" },
         { "a cell upgrade that is not a number", "me:|ce:4[0}-1[{3[0}x[|bi:|an:|ro:", "Cell record '3[0}x[' skipped" },
-        { "an upgrade below -1", "me:|ce:4[0}-1[{3[0}-7[|bi:|an:|ro:", "Cell record '3[0}-7[' skipped" },
-        { "an upgrade that would overflow", "me:|ce:4[0}-1[{3[0}2147483647[|bi:|an:|ro:", "Cell record '3[0}2147483647[' skipped: upgrade 2147483647 is not in the cell's upgrade table" },
-        { "an upgrade just past the table", "me:|ce:4[0}-1[{3[0}6[|bi:|an:|ro:", "Cell record '3[0}6[' skipped" },
         { "a cell far out at sea", "me:|ce:4[0}-1[{1e9[0}-1[|bi:|an:|ro:", "Cell record '1e9[0}-1[' skipped" },
         { "a building type that does not exist", "me:|ce:4[0}-1[|bi:0[0}99}3}|an:|ro:", "building type 99 does not exist" },
         { "a building with more products than any holds", "me:|ce:4[0}-1[|bi:0[0}0}2147483647}|an:|ro:", "Building record '0[0}0}2147483647}' skipped" },
@@ -40,6 +37,20 @@ public class MalformedWorldTests
         f.Level.Init(true, 0, 0f);
         Assert.True(f.Host.MemoryLog!.Contains(logged), what);
         Assert.Equal(new[] { (4f, -1) }, f.Level.GetCells().Where(c => !c.IsInitial())
+            .Select(c => (c.Transform.Position.X, c.currentUpgrade)));
+    }
+
+    [Theory]
+    [InlineData("-7")]
+    [InlineData("2147483647")]
+    [InlineData("6")]
+    public void AnUpgradeTheCellDoesNotHaveIsDroppedAndTheCellKept(string upgrade)
+    {
+        using var f = new IslandFixture(null, (0, 0), (1, 0));
+        f.Scene.Prefs.SetString(f.Level.levelKey, $"me:|ce:4[0}}-1[{{3[0}}{upgrade}[|bi:|an:|ro:");
+        f.Level.Init(true, 0, 0f);
+        Assert.True(f.Host.MemoryLog!.Contains($"Cell record '3[0}}{upgrade}[': upgrade {upgrade} is not in the cell's upgrade table"));
+        Assert.Equal(new[] { (4f, -1), (3f, -1) }, f.Level.GetCells().Where(c => !c.IsInitial())
             .Select(c => (c.Transform.Position.X, c.currentUpgrade)));
     }
 
