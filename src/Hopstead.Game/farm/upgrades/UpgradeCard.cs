@@ -21,7 +21,9 @@ public sealed class UpgradeCard : Behaviour
     /// <summary>The translation key and level the required label shows; empty when the card is open.</summary>
     public string requiredText = "";
 
-    protected override void Start()
+    protected override void Start() => ShowLabels();
+
+    private void ShowLabels()
     {
         if (incomeLabel != null) incomeLabel.Value = "+" + (UpgradeLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (priceLabel != null) priceLabel.Value = UpgradePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -29,6 +31,7 @@ public sealed class UpgradeCard : Behaviour
 
     public void Init(int playerLevel, int cellLevel)
     {
+        ShowLabels();
         done = false;
         requiredText = "";
         if (playerLevel < UnlockedOnLevel - 1)
