@@ -48,7 +48,10 @@ public sealed class CellsIsland : Behaviour
     {
         for (int i = 0; i < cells.Count; i++)
         {
+            // Init starts a fresh neighbour list; the links the node map made at the start must stay.
+            var links = cells[i].neighbours;
             cells[i].Init(true, currentLevel);
+            cells[i].neighbours = links;
             if (!immediatelly) cells[i].Show(0.2f * i);
         }
     }

@@ -49,6 +49,22 @@ public sealed class IslandTests
     }
 
     [Fact]
+    public void TheHeadquartersBringTheHarborIsleOutWithItsLinksKept()
+    {
+        using var folder = new DataFolder();
+        using var run = GrowthRun.Restored(folder, farmLevel: 3);
+        var isle = run.Level().islands[3];
+        Assert.False(isle.Object.ActiveSelf);
+
+        run.Level().UpgradeBase();
+        run.Host.StepSeconds(1.0);
+
+        Assert.True(isle.Object.ActiveSelf);
+        Assert.Single(isle.checkConnectionCells[0].neighbours);
+        Assert.Equal(0f, isle.cells[2].Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void OnePurchaseJoiningTwoIslandsCountsThemOneByOne()
     {
         using var folder = new DataFolder();
