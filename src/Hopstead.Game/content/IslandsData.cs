@@ -15,6 +15,14 @@ public sealed class IslandBuildingData
     public int? z { get; init; }
 }
 
+/// <summary>A castle key lying on an island cell: its id (1 to 5) and its cell.</summary>
+public sealed class IslandKeyData
+{
+    public int? id { get; init; }
+    public int? x { get; init; }
+    public int? z { get; init; }
+}
+
 /// <summary>A detached island: its cells, the edge cells checked for a join and what the join brings.</summary>
 public sealed class IslandData
 {
@@ -26,6 +34,8 @@ public sealed class IslandData
     public int[]? connectedMinNeigbours { get; init; }
     public int[]? workerIds { get; init; }
     public IslandBuildingData?[]? buildings { get; init; }
+    /// <summary>Castle keys lying on the island's cells until picked up.</summary>
+    public IslandKeyData?[]? keys { get; init; }
     public bool? HasIntroHint { get; init; }
     public string? IntroInfo { get; init; }
     public int? UnlockedHat { get; init; }
@@ -71,6 +81,13 @@ public sealed class IslandData
         Check.Range(problems, at, FocusMoveTime, 0, 60, nameof(FocusMoveTime));
         foreach (var b in buildings ?? Array.Empty<IslandBuildingData?>())
             if (b is not { kind: { Length: > 0 }, x: not null, z: not null }) problems.Add(at + ".buildings: each needs kind, x and z");
+        foreach (var k in keys ?? Array.Empty<IslandKeyData?>())
+        {
+            if (k is not { id: { } id, x: { } kx, z: { } kz }) { problems.Add(at + ".keys: each needs id, x and z"); continue; }
+            Check.Range(problems, at + ".keys", id, 1, 1000, "id");
+            if (!cells.Any(c => c is { x: { } cx, z: { } cz } && cx == kx && cz == kz))
+                Check.Add(problems, $"{at}.keys: ({kx}, {kz}) is not a cell of the island");
+        }
     }
 }
 

@@ -96,6 +96,9 @@ internal static class IslandSetup
             island.cells.Add(cell);
             if (built) island.buildings.Add(Building(scene, level, cell, kind!));
         }
+        foreach (var k in d.keys ?? Array.Empty<IslandKeyData?>())
+            if (k is { id: { } id, x: { } kx, z: { } kz } && island.cells.FirstOrDefault(c => c.Transform.LocalPosition == new Vector3(kx, 0f, kz)) is { } kc)
+                island.keys.Add((kc, id));
         foreach (int ci in d.checkConnectionCells ?? Array.Empty<int>())
             if (ci >= 0 && ci < island.cells.Count) island.checkConnectionCells.Add(island.cells[ci]);
         if (island.cells.Count > 0) island.namePos = island.cells[0].Transform;

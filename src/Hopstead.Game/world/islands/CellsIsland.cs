@@ -19,6 +19,8 @@ public sealed class CellsIsland : Behaviour
     public int[] workerIds = Array.Empty<int>();
     /// <summary>The island's buildings (bakery, tavern, castle); the first is what the camera looks at on a join.</summary>
     public List<Transform> buildings = new();
+    /// <summary>Castle keys lying on island cells (cell, key id) until picked up.</summary>
+    public List<(Cell cell, int id)> keys = new();
     public Transform? toFocus;
     public List<Transform> heartsTransforms = new();
     public Transform? namePos;
@@ -41,6 +43,7 @@ public sealed class CellsIsland : Behaviour
             c.Init(true, lev);
             lev.AddToNodes(c);
         }
+        foreach (var (cell, id) in keys) GameEngine.instance?.PlaceIslandKey(cell, id);
     }
 
     /// <summary>The base building brings the island out: its cells start growing and rise one after another unless at once.</summary>
@@ -101,7 +104,12 @@ public sealed class CellsIsland : Behaviour
     public void CheckIniitalConnect()
     {
         CheckConnect(false);
-        if (wasConnected) GameEngine.instance?.SettleJoinedIslandWorkers(this);
+        if (wasConnected)
+        {
+            GameEngine.instance?.SettleJoinedIslandWorkers(this);
+            // What lay on the island was taken in an earlier run; a key there counts as collected.
+            GameEngine.instance?.ClearIslandProducts(this);
+        }
         else GameEngine.instance?.PutWaitingWorkersToSleep(this);
     }
 

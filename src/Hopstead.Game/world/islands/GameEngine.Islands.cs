@@ -44,6 +44,13 @@ public sealed partial class GameEngine
 
     public void ShowIslandName(string name, Transform at, Vector3 delta) => ScreenShowItemMessage(name, at, delta);
 
+    /// <summary>A castle key not yet picked up lies on its island cell.</summary>
+    public void PlaceIslandKey(Cell cell, int id)
+    {
+        if (State.PlayerVals.instance?.IsKeyCollected(id) ?? false) return;
+        PutKeyProduct(cell, id);
+    }
+
     /// <summary>A joined island at load: its waiting workers are among the stored ones unless a save came too early.</summary>
     public void SettleJoinedIslandWorkers(CellsIsland island)
     {
@@ -69,6 +76,8 @@ public sealed partial class GameEngine
     /// <summary>The island's buildings start (the producing buildings with their own subsystem).</summary>
     public void StartIslandProduction(CellsIsland island) => StartIslandBuildings(island);
 
+    public void ClearIslandProducts(CellsIsland island) => ClearProductsOnCells(island.cells);
+
     public void CollectIslandProducts(CellsIsland island, bool clearNot, bool canExceed) =>
         CollectProductsOnCells(island.cells, clearNot, canExceed);
 
@@ -83,5 +92,9 @@ public sealed partial class GameEngine
     /// <summary>The waiting worker lies down with zzz and no wake-up sign (only workers in aiWorkers get one), or shows its emoji.</summary>
     partial void LetWaitingWorkerWait(CellsIsland island, int characterId);
     partial void StartIslandBuildings(CellsIsland island);
+    /// <summary>A KEY product with this id is put on the cell (the products' subsystem builds it).</summary>
+    partial void PutKeyProduct(Cell cell, int id);
+    /// <summary>The products lying on the cells are dropped; a key among them counts as collected.</summary>
+    partial void ClearProductsOnCells(List<Cell> cells);
     partial void CollectProductsOnCells(List<Cell> cells, bool clearNot, bool canExceed);
 }
