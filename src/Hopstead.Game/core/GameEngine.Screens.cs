@@ -39,6 +39,7 @@ public sealed partial class GameEngine
         RestoreOpenedTreasure();
         if (canBuild) ShowBuildHint();
         ShowRoadIfTractorJoined();
+        ShowFieldTutorial();
         UpdatePolutionLevel();
         ShowHatsIfUnlocked();
         StartGiftPlanes(30f + 30f * Scene.Random.Value());

@@ -16,17 +16,6 @@ public sealed partial class GameEngine
     public int newReward;
     public bool showingLevelUp;
 
-    /// <summary>Owned cells at which the present farm level is left.</summary>
-    public int GetNextCellsNumber()
-    {
-        int l = ProgressLevels.Length;
-        if (l == 0) return int.MaxValue;
-        int p = Math.Max(currentProgress, 0);
-        if (p < l) return ProgressLevels[p].CellsNumber;
-        long n = (long)(p - l + 1) * CellsPerLevelBeyondTable + ProgressLevels[l - 1].CellsNumber;
-        return (int)Math.Min(n, int.MaxValue);
-    }
-
     /// <summary>The plain prize for leaving the present farm level.</summary>
     public int GetLevelReward()
     {
@@ -91,14 +80,6 @@ public sealed partial class GameEngine
         ReportPlainPrize();
     }
 
-    /// <summary>The video button: a rewarded video would double the prize; none can play, so the plain prize is paid.</summary>
-    public void PayPremiumLevelUpPrize(bool welcomeBack, int premiumPrize)
-    {
-        bool shown = false;
-        ShowRewardedVideo(welcomeBack ? RewardedType.WELCOME_BACK_DOUBLE : RewardedType.LEVEL_UP_DOUBLE, premiumPrize, ref shown);
-        if (!shown) PayPlainLevelUpPrize();
-    }
-
     public void OnLevelUpHidden()
     {
         showingLevelUp = false;
@@ -150,7 +131,6 @@ public sealed partial class GameEngine
     partial void ReportLevelStart(int level);
     partial void ReportPlainPrize();
     partial void SubmitLevelScore(int score);
-    partial void ShowRewardedVideo(RewardedType type, int prize, ref bool shown);
     partial void ShowScheduledIntro(string step, float delay);
     partial void SpawnLevelTreasure(bool zoomNear);
     partial void ShowRatePrompt();

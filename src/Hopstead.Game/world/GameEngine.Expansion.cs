@@ -31,6 +31,12 @@ public sealed partial class GameEngine
         return cl;
     }
 
+    /// <summary>While the farm is young, the tutorial hand points at the next tutorial field.</summary>
+    public void ShowFieldTutorial()
+    {
+        if (ProgressLevels.Length > 0) CurrentLevel?.ShowFieldTutorialIfNeeded(ProgressLevels[0].CellsNumber);
+    }
+
     /// <summary>The cell-purchase event of the analytics reporter.</summary>
     partial void ReportCellBought(Cell cell);
 

@@ -1,62 +1,55 @@
 using System.Numerics;
 using Hopstead.Engine;
+using Hopstead.Game.Sound;
 
 namespace Hopstead.Game.Core;
 
-// The screen pieces the island's growth uses, in one place while the screens are being built.
+// Where the island's growth meets the screens: the farm bar, the prize screen, the upgrade and road
+// buttons, the key bar and the messages, and the screens' hooks this part answers.
 public sealed partial class GameEngine
 {
-    private void ScreenAnimateProgress(float value, int cur, int dest) { }
+    private void ScreenAnimateProgress(float value, int cur, int dest) => guiController?.animateTo(value, cur, dest);
 
-    private void ScreenPunchProgress() { }
+    private void ScreenPunchProgress() => guiController?.progress?.punch();
 
-    private void ScreenUpdateFarmLevel(int level) { }
+    private void ScreenUpdateFarmLevel(int level) => guiController?.UpdateFarmLevel(level);
 
-    private void ScreenShowLevelUp(int level, int reward) { }
+    private void ScreenShowLevelUp(int level, int reward) => guiController?.ShowNewLevelInfo(level, reward);
 
-    private void ScreenHideLevelUp() { }
+    private void ScreenHideLevelUp() => guiController?.HideLevelUp();
 
-    private void ScreenShowCanUpgrade() { }
+    private void ScreenShowCanUpgrade() => guiController?.ShowCanUpgrade(false);
 
-    private void ScreenHideUpgradeCell() { }
+    private void ScreenHideUpgradeCell() => guiController?.HideUpgradeCell();
 
-    private void ScreenShowUpgrades(int farmLevel, int cellLevel) { }
+    private void ScreenShowUpgrades(int farmLevel, int cellLevel) => guiController?.ShowUpgrades(farmLevel, cellLevel);
 
-    private void ScreenCloseUpgrades() { }
+    private bool ScreenUpgradesVisible() => guiController?.upgrades is { visible: true };
 
-    private bool ScreenUpgradesVisible() => false;
+    private void ScreenShowBuildRoad() => guiController?.ShowBuildRoad();
 
-    private void ScreenShowBuildRoad() { }
+    private void ScreenShowKeys(int n) => guiController?.ShowKeyScreen(n);
 
-    private void ScreenHideBuildRoad() { }
+    private void ScreenShowKeyCollected(Vector3 pos) => guiController?.ShowKeyCollected(pos);
 
-    private void ScreenShowKeys(int n) { }
+    private void ScreenShowMessage(float delay, string text, float hide) => scheduledShowMessage(delay, text, hide);
 
-    private void ScreenShowKeyCollected(Vector3 pos) { }
+    private void ScreenShowItemMessage(string text, Transform at, Vector3 delta) => ShowItemMessage(text, at, delta);
 
-    private void ScreenShowMessage(float delay, string text, float hide) =>
-        Schedule(delay, () => Log.Info("Message: " + text));
+    private bool HeroAboard() => IsHeroAboard();
 
-    private void ScreenShowItemMessage(string text, Transform at, Vector3 delta) => Log.Info("Item message: " + text);
+    partial void PayLevelUpPrize() => PayPlainLevelUpPrize();
 
-    private bool HeroAboard() => Player?.OnBoat() ?? false;
+    partial void CanBuyUpgrade(ref bool can) => can = CanUpgradeCells();
 
-    /// <summary>The level-up screen's plain button.</summary>
-    public void OnNormalLevelUpPrize() => PayPlainLevelUpPrize();
+    partial void OpenUpgrades() => OpenUpgradesForHeroCell();
 
-    /// <summary>The level-up screen's video button.</summary>
-    public void OnPremiumPressed(bool welcomeBack, int premiumPrize) => PayPremiumLevelUpPrize(welcomeBack, premiumPrize);
+    partial void BuildRoadHere() => BuildRoadOnHeroCell();
 
-    public void TryBuildRoad() => BuildRoadOnHeroCell();
-
-    public void OpenUpgradesScreen() => OpenUpgradesForHeroCell();
-
-    public void CloseUpgrades() => ScreenCloseUpgrades();
+    partial void ShowRoadIfTractorJoined() => ShowBuildRoad();
 
     /// <summary>The farm's products call this when the hero picks up a key.</summary>
     public void HandleKeyCollected(Vector3 pos, int id) => CollectKey(pos, id);
-
-    public bool CanUpgrade() => CanUpgradeCells();
 
     /// <summary>Seven hearts rise over a point (the farm's hearts, once they exist).</summary>
     private void RiseHearts(int num, Vector3 pos) { }

@@ -7,9 +7,6 @@ namespace Hopstead.Game.Core;
 // Cell upgrades: the button on a landing, the cards screen and paying for an upgrade.
 public sealed partial class GameEngine
 {
-    /// <summary>The six cards of the upgrades screen, in order.</summary>
-    public List<UpgradeCard> upgradeCards = new();
-
     /// <summary>From the upgrade farm level, by day, with the hero on foot.</summary>
     public bool CanUpgradeCells() =>
         currentProgress >= minUpgradeLevel && (CurrentLevel?.hasDay ?? false) && !HeroAboard();
@@ -30,13 +27,9 @@ public sealed partial class GameEngine
         if (cell == null) return;
         SoundEngine.instance?.playUIClip(UIClipType.CLICK);
         ScreenShowUpgrades(currentProgress, cell.GetUpgradeLevel());
-        FillUpgradeCards(currentProgress, cell.GetUpgradeLevel());
     }
 
-    public void FillUpgradeCards(int playerLevel, int cellLevel)
-    {
-        foreach (var c in upgradeCards) c.Init(playerLevel, cellLevel);
-    }
+    public void FillUpgradeCards(int playerLevel, int cellLevel) => guiController?.FillUpgradeCards(playerLevel, cellLevel);
 
     /// <summary>Pays and plants upgrade <paramref name="level"/> on the hero's cell; refused unless that cell is one level below it.</summary>
     public bool HandleUpgrade(int level, int price)

@@ -43,6 +43,28 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void TheUpgradeButtonOpensSixCardsAndTheOpenOnePlantsWheatOnTheHerosCell()
+    {
+        using var folder = new DataFolder();
+        using var run = GrowthRun.Restored(folder, coins: 100, farmLevel: 3);
+        run.Host.StepSeconds(1.0);
+
+        run.Host.ClickUi("upgradeScreen");
+        run.Host.StepInput();
+        run.Host.StepSeconds(1.0);
+        var names = Hopstead.Engine.UI.UiElements.Visible(run.Host.Scene).Select(e => e.Name).ToList();
+        foreach (int i in Enumerable.Range(1, 6)) Assert.Contains("upgrade" + i, names);
+        Assert.Equal(new[] { true, false }, run.Gui.upgradeCards.Take(2).Select(c => c.unlocked));
+
+        run.Host.ClickUi("upgrade1");
+        run.Host.StepInput();
+        run.Host.StepSeconds(0.5);
+        Assert.Equal(0, run.CellAt(0, 0).currentUpgrade);
+        Assert.Equal(70, run.Engine.totalCoins);
+        Assert.False(run.Gui.upgrades!.visible);
+    }
+
+    [Fact]
     public void AnUpgradedStarterCellIsSavedAndRestoredOnItsOwnPlace()
     {
         using var folder = new DataFolder();
