@@ -100,6 +100,7 @@ public sealed partial class GameEngine
         if (currentProgress == 5 || (currentProgress > 9 && currentProgress % 10 == 0)) ShowRatePrompt();
         if (currentProgress > 0 && currentProgress % 5 == 0) PlayerVals.instance?.IncreaseConversionValue(1);
         OnFarmLevelRaised();
+        if (!HeroAboard() && CanBuild()) guiController?.ShowBuildUpgradeButtons(true, false);
     }
 
     /// <summary>Quit or focus loss while the prize screen is up: the prize is paid before the save, once.</summary>
