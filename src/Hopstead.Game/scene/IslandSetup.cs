@@ -101,7 +101,7 @@ internal static class IslandSetup
                 island.keys.Add((kc, id));
         foreach (int ci in d.checkConnectionCells ?? Array.Empty<int>())
             if (ci >= 0 && ci < island.cells.Count) island.checkConnectionCells.Add(island.cells[ci]);
-        if (island.cells.Count > 0) island.namePos = island.cells[0].Transform;
+        if (island.cells.Count > 0) island.namePos = island.toFocus = island.cells[0].Transform;
         foreach (var b in d.buildings ?? Array.Empty<IslandBuildingData?>())
             if (b is { kind: "entrance", x: { } ex, z: { } ez })
                 level.castleEntrance = island.cells.FirstOrDefault(c => c.Transform.LocalPosition == new Vector3(ex, 0f, ez));
