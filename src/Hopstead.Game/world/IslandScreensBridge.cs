@@ -48,9 +48,4 @@ public sealed partial class GameEngine
 
     partial void ShowRoadIfTractorJoined() => ShowBuildRoad();
 
-    /// <summary>The farm's products call this when the hero picks up a key.</summary>
-    public void HandleKeyCollected(Vector3 pos, int id) => CollectKey(pos, id);
-
-    /// <summary>Seven hearts rise over a point (the farm's hearts, once they exist).</summary>
-    private void RiseHearts(int num, Vector3 pos) { }
 }

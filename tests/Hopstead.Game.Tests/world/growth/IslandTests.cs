@@ -49,6 +49,24 @@ public sealed class IslandTests
     }
 
     [Fact]
+    public void AKeyLiesOnItsIslandUntilTheIslandIsJoinedAtAStartWhereItCountsAsCollected()
+    {
+        using var folder = new DataFolder();
+        using (var run = GrowthRun.Restored(folder))
+        {
+            var keys = run.CellAt(5, -2).GetAnimalProducts();
+            Assert.Equal(ProductType.KEY, Assert.Single(keys).productType);
+            Assert.Equal(1, keys[0].ProductPrice);
+            Assert.False(Hopstead.Game.State.PlayerVals.instance!.IsKeyCollected(1));
+        }
+        using var later = new DataFolder();
+        using var joined = GrowthRun.Restored(later, world: "me:|ce:2[0}-1[{3[0}-1[|bi:|an:|ro:");
+        Assert.True(joined.Level().tracktorIsland!.wasConnected);
+        Assert.Empty(joined.CellAt(5, -2).GetAnimalProducts());
+        Assert.True(Hopstead.Game.State.PlayerVals.instance!.IsKeyCollected(1));
+    }
+
+    [Fact]
     public void TheHeadquartersBringTheHarborIsleOutWithItsLinksKept()
     {
         using var folder = new DataFolder();
