@@ -24,6 +24,11 @@ public sealed partial class GameEngine
         key.SetCell(cell);
     }
 
+    partial void CollectProductsOnCells(List<Cell> cells, bool clearNot, bool canExceed)
+    {
+        foreach (var c in cells) c.CollectProducts(out _, clearNot, canExceed, null);
+    }
+
     partial void ClearProductsOnCells(List<Cell> cells)
     {
         foreach (var c in cells) c.ClearProducts();

@@ -43,6 +43,24 @@ public sealed partial class Level
         return n;
     }
 
+    partial void SleepIslandBuildings(bool flag)
+    {
+        foreach (var island in islands)
+            if (island.wasConnected) island.SleepBuildings(flag);
+    }
+
+    partial void AddIslandPollution(ref long sum)
+    {
+        foreach (var island in islands)
+            if (island.wasConnected) sum += island.GetPollution();
+    }
+
+    partial void CollectIslandProducts()
+    {
+        foreach (var island in islands)
+            if (island.wasConnected) island.CollectProducts(false, true);
+    }
+
     /// <summary>The tractor's island is joined.</summary>
     public bool HasTractor() => tracktorIsland is { wasConnected: true };
 

@@ -42,6 +42,5 @@ public sealed partial class GameEngine
         if (road != null) CurrentLevel?.AddRoad(road);
     }
 
-    partial void ReportShopEvent(string source);
     partial void ReportRoadBuilt();
 }
