@@ -4,5 +4,6 @@ namespace Hopstead.Game.World;
 public sealed partial class Cell
 {
     partial void FindStandingBuilding(ref bool standing) =>
-        standing = currentLevel?.GetBuildingAt(Transform.Position) != null;
+        standing = currentLevel?.GetBuildingAt(Transform.Position) != null
+            || (currentLevel?.HasPieceOrIslandBuildingAt(Transform.Position) ?? false);
 }

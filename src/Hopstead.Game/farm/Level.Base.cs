@@ -30,5 +30,19 @@ public sealed partial class Level
         if (buildParticles != null) Scene.Destroy(Scene.Instantiate(buildParticles, p), 2f);
     }
 
+    /// <summary>A shown headquarters piece or an island's building stands within 0.3 of the point.</summary>
+    public bool HasPieceOrIslandBuildingAt(Vector3 p)
+    {
+        foreach (var piece in baseBuilding?.UpgradeBuildings ?? (IEnumerable<HeadquartersPiece>)Array.Empty<HeadquartersPiece>())
+        {
+            if (!piece.Object.ActiveInHierarchy) continue;
+            var q = piece.Transform.Position;
+            if (MathF.Abs(q.X - p.X) <= 0.3f && MathF.Abs(q.Z - p.Z) <= 0.3f) return true;
+        }
+        foreach (var island in islands)
+            if (island.CheckBuildingAt(p) != null) return true;
+        return false;
+    }
+
     partial void SaveBaseMeta() => baseBuilding?.SaveState();
 }
