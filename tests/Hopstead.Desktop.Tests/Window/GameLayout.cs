@@ -167,8 +167,9 @@ public sealed class GameLayout
                 for (float x = w.X + 6; x < w.X + w.Z; x += 12) grid.Add(new Vector2(x, y));
         }
         else
-            for (int gy = 1; gy < 8; gy++)
-                for (int gx = 1; gx < 12; gx++) grid.Add(new Vector2(Width * gx / 12f, Height * gy / 8f));
+            // Fine enough to find open water between the detached islands and the price signs.
+            for (int gy = 1; gy < 12; gy++)
+                for (int gx = 1; gx < 16; gx++) grid.Add(new Vector2(Width * gx / 16f, Height * gy / 12f));
         foreach (var p in grid)
         {
             if (UnderPanel(list, p, around)) continue;
@@ -195,6 +196,12 @@ public sealed class GameLayout
         {
             var c = cell.Transform.Position;
             float dz = hit.Point.Z - c.Z;
+            // A detached island has no shore props: only its cell and foam are kept clear of.
+            if (cell.Object.GetComponentInParent<Hopstead.Game.World.CellsIsland>() != null)
+            {
+                if (MathF.Abs(hit.Point.X - c.X) < 1.2f && MathF.Abs(dz) < 1.2f) return false;
+                continue;
+            }
             if (MathF.Abs(hit.Point.X - c.X) < 1.6f && dz > -1.5f && dz < 3.5f) return false;
         }
         return true;
