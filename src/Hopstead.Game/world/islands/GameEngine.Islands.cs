@@ -81,8 +81,6 @@ public sealed partial class GameEngine
     public void CollectIslandProducts(CellsIsland island, bool clearNot, bool canExceed) =>
         CollectProductsOnCells(island.cells, clearNot, canExceed);
 
-    /// <summary>The second joined island: the day and night cycle starts.</summary>
-    partial void OnSecondIslandJoined();
     partial void ReportIslandJoined(int index, string name);
     partial void UnlockIslandHat(int hatId);
     /// <summary>The waiting worker with this id is destroyed: the stored workers already hold it.</summary>
