@@ -5,8 +5,7 @@ using Hopstead.Game.World;
 
 namespace Hopstead.Game.Core;
 
-// What day and night ask of screens, islands and the farm. Each answer is "nothing" or "none" until
-// those parts are in the game; then each line calls the real operation.
+// What day and night ask of screens, islands and the farm, in one place.
 internal static class DayNightBridge
 {
     /// <summary>A one-line message for <paramref name="hide"/> s (0: until replaced).</summary>
@@ -26,7 +25,7 @@ internal static class DayNightBridge
 
     public static void HideBuildRoads(GUIController? gui) => gui?.HideBuildRoads();
 
-    public static void ShowBuildRoadIfPossible(GameEngine engine) { }
+    public static void ShowBuildRoadIfPossible(GameEngine engine) => engine.ShowBuildRoad();
 
     public static void HideCallPlane(GUIController? gui) => gui?.ShowCallPlane(false);
 
@@ -34,12 +33,12 @@ internal static class DayNightBridge
 
     public static bool CanUpgrade(GameEngine engine) => !engine.IsHeroAboard() && engine.CanUpgrade();
 
-    /// <summary>How many islands are joined; none while islands are not in the game.</summary>
-    public static int ConnectedIslands(Level? level) => 0;
+    /// <summary>How many islands have joined the first.</summary>
+    public static int ConnectedIslands(Level? level) => level?.GetConnectedIslands() ?? 0;
 
-    public static void ShowFields(Level level) { }
+    public static void ShowFields(Level level) => level.ShowFields();
 
-    public static void HideFields(Level level) { }
+    public static void HideFields(Level level) => level.HideFields(false);
 
     public static void SleepAnimals(Level level, bool flag) => level.SleepAnimals(flag);
 

@@ -50,4 +50,7 @@ public sealed partial class GameEngine
 
     /// <summary>Developer keys of later subsystems: 1 to 6 buy buildings, H hats, R roads.</summary>
     partial void HandleSubsystemDebugKeys();
+
+    /// <summary>The hero and the stored workers are on the level.</summary>
+    partial void OnWorkersLoaded();
 }

@@ -100,6 +100,7 @@ public sealed partial class GameEngine
     /// <summary>Replaces the level in play with a fresh one from the template list.</summary>
     public void InitLevel(int index, Vector3 levPos, bool firstTime)
     {
+        workersLoaded = false;
         if (CurrentLevel != null) Scene.DestroyNow(CurrentLevel.Object);
         var template = LevelTemplates[((index % LevelTemplates.Length) + LevelTemplates.Length) % LevelTemplates.Length];
         var levelObject = Scene.Instantiate(template, levPos, Quaternion.Identity);
@@ -136,5 +137,7 @@ public sealed partial class GameEngine
         aiWorkers = vals.LoadWorkers(CharacterTemplates);
         PutOnSelectedHat();
         foreach (var w in aiWorkers) w.Init(level, true);
+        workersLoaded = true;
+        OnWorkersLoaded();
     }
 }

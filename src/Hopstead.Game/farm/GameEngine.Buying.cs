@@ -150,6 +150,9 @@ public sealed partial class GameEngine
     /// <summary>The farm level changed: the cards are unlocked again (the tree card from level 1).</summary>
     public void OnFarmLevelChanged() => UnlockBuildingCards();
 
+    // A new farm level may open building cards (the tree's card among them).
+    partial void OnFarmLevelRaised() => OnFarmLevelChanged();
+
     private bool BuildKeyPressed()
     {
         var input = Scene.Input;

@@ -54,6 +54,12 @@ public sealed partial class GameEngine
     /// <summary>A joined island at load: its waiting workers are among the stored ones unless a save came too early.</summary>
     public void SettleJoinedIslandWorkers(CellsIsland island)
     {
+        // The stored workers load after the level: settle once they are known, or a revealed worker is lost.
+        if (!workersLoaded)
+        {
+            islandsToSettle.Add(island);
+            return;
+        }
         foreach (int id in island.workerIds)
         {
             bool stored = aiWorkers.Exists(w => w.characterId == id);
@@ -80,6 +86,17 @@ public sealed partial class GameEngine
 
     public void CollectIslandProducts(CellsIsland island, bool clearNot, bool canExceed) =>
         CollectProductsOnCells(island.cells, clearNot, canExceed);
+
+    private readonly List<CellsIsland> islandsToSettle = new();
+    private bool workersLoaded;
+
+    partial void OnWorkersLoaded()
+    {
+        var islands = islandsToSettle.ToArray();
+        islandsToSettle.Clear();
+        foreach (var island in islands)
+            if (!island.IsDestroyed) SettleJoinedIslandWorkers(island);
+    }
 
     partial void ReportIslandJoined(int index, string name);
     partial void UnlockIslandHat(int hatId);
