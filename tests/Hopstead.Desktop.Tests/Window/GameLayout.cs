@@ -103,9 +103,9 @@ public sealed class GameLayout
         host.Play(InputScript.Parse(ScriptLines(), errors) ?? throw new InvalidOperationException(string.Join("; ", errors)));
         host.StepSeconds(EndAt - scene.Clock.TimeAsDouble);
 
-        var characters = scene.FindAll<Character>();
-        if (characters.Count != 1) throw new InvalidOperationException($"{characters.Count} characters after the pick, not the one hero");
-        var hero = characters[0];
+        // The hero, not the workers waiting on the islands that are not joined yet.
+        var hero = scene.FindAll<Hopstead.Game.Core.GameEngine>().Single().Player
+            ?? throw new InvalidOperationException("no hero after the pick");
         HeroId = hero.characterId;
         HeroPosition = hero.Transform.Position;
         HeroChestPixel = Pixel(camera, HeroPosition + new Vector3(0f, 0.3f, 0f));
