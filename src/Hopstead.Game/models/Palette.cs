@@ -23,8 +23,8 @@ public sealed record Palette : IContentFile
 
     // Night: the sea, the sun and the ambient light fade to these (by day the sea's and the light's own look).
     public Color WaterNightColor { get; init; } = ColorConverter.Hex("#12294A");
-    public Color NightLight { get; init; } = ColorConverter.Hex("#4B5C8F");
-    public Color NightAmbient { get; init; } = ColorConverter.Hex("#2B3145");
+    public Color NightLight { get; init; } = ColorConverter.Hex("#34406A");
+    public Color NightAmbient { get; init; } = ColorConverter.Hex("#1E2436");
 
     public void Validate(List<string> problems)
     {

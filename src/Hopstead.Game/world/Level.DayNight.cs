@@ -14,9 +14,9 @@ public sealed partial class Level
     public Color waterDayColor = Color.FromBytes(0x2A, 0x7F, 0xC9);
     public Color waterNightColor = Color.FromBytes(0x12, 0x29, 0x4A);
     public Color dayLight = Color.FromBytes(0xFF, 0xF6, 0xE4);
-    public Color nightLight = Color.FromBytes(0x4B, 0x5C, 0x8F);
+    public Color nightLight = Color.FromBytes(0x34, 0x40, 0x6A);
     public Color dayAmbient = new(0.42f, 0.43f, 0.48f);
-    public Color nightAmbient = Color.FromBytes(0x2B, 0x31, 0x45);
+    public Color nightAmbient = Color.FromBytes(0x1E, 0x24, 0x36);
     /// <summary>Nights begun in this run.</summary>
     public int nights;
     /// <summary>Seconds from the phase change to the next plane (gift by day, first aid at night).</summary>
