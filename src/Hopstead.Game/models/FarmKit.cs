@@ -32,8 +32,8 @@ public sealed class FarmKit
 
     public ILog Log => log;
 
-    /// <summary>A primitive part under a parent, placed, scaled and turned in the parent's space.</summary>
-    public static SceneObject Part(Scene scene, Transform parent, string name, Mesh mesh, Material m, Vector3 pos, Vector3 scale, Vector3? euler = null)
+    /// <summary>A primitive block under a parent, placed, scaled and turned in the parent's space.</summary>
+    public static SceneObject Block(Scene scene, Transform parent, string name, Mesh mesh, Material m, Vector3 pos, Vector3 scale, Vector3? euler = null)
     {
         var o = scene.CreateObject(name, parent);
         o.Transform.LocalPosition = pos;
@@ -44,14 +44,14 @@ public sealed class FarmKit
     }
 
     public SceneObject Cube(Scene s, Transform p, string color, Vector3 pos, Vector3 scale, Vector3? euler = null) =>
-        Part(s, p, color, Mesh.Cube, this[color], pos, scale, euler);
+        Block(s, p, color, Mesh.Cube, this[color], pos, scale, euler);
 
     public SceneObject Ball(Scene s, Transform p, string color, Vector3 pos, Vector3 scale, Vector3? euler = null) =>
-        Part(s, p, color, Mesh.Sphere, this[color], pos, scale, euler);
+        Block(s, p, color, Mesh.Sphere, this[color], pos, scale, euler);
 
     public SceneObject Tube(Scene s, Transform p, string color, Vector3 pos, Vector3 scale, Vector3? euler = null) =>
-        Part(s, p, color, Mesh.Cylinder, this[color], pos, scale, euler);
+        Block(s, p, color, Mesh.Cylinder, this[color], pos, scale, euler);
 
     public SceneObject Spike(Scene s, Transform p, string color, Vector3 pos, Vector3 scale, Vector3? euler = null) =>
-        Part(s, p, color, Mesh.Cone, this[color], pos, scale, euler);
+        Block(s, p, color, Mesh.Cone, this[color], pos, scale, euler);
 }

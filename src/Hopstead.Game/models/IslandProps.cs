@@ -27,23 +27,16 @@ public static class IslandProps
     private static readonly Color RoadTop = Color.FromBytes(196, 160, 110);
     private static readonly Color Blue = Color.FromBytes(70, 120, 200);
 
-    public static SceneObject Part(Scene scene, Transform parent, string name, Mesh mesh, Material mat, Vector3 pos, Vector3 scale, float yaw = 0f)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = pos;
-        o.Transform.LocalScale = scale;
-        if (yaw != 0f) o.Transform.LocalRotation = Mathx.Euler(0f, yaw, 0f);
-        o.AddComponent(new MeshRenderer(mesh, mat));
-        return o;
-    }
+    public static SceneObject Block(Scene scene, Transform parent, string name, Mesh mesh, Material mat, Vector3 pos, Vector3 scale, float yaw = 0f) =>
+        FarmKit.Block(scene, parent, name, mesh, mat, pos, scale, yaw == 0f ? null : new Vector3(0f, yaw, 0f));
 
     /// <summary>A wooden sign on a float; the price label sits on its board.</summary>
     public static (SceneObject root, SceneObject board) FieldSign(Scene scene)
     {
         var root = scene.CreateObject("Field");
-        Part(scene, root.Transform, "Float", Mesh.Cylinder, Mat("FieldFloat", Color.FromBytes(250, 250, 250)), new(0f, 0.03f, 0f), new(0.6f, 0.06f, 0.6f));
-        Part(scene, root.Transform, "Post", Mesh.Cube, Mat("Wood", Wood), new(0f, 0.3f, 0f), new(0.06f, 0.5f, 0.06f));
-        var board = Part(scene, root.Transform, "Board", Mesh.Cube, Mat("DarkWood", DarkWood), new(0f, 0.55f, 0f), new(0.5f, 0.3f, 0.05f));
+        Block(scene, root.Transform, "Float", Mesh.Cylinder, Mat("FieldFloat", Color.FromBytes(250, 250, 250)), new(0f, 0.03f, 0f), new(0.6f, 0.06f, 0.6f));
+        Block(scene, root.Transform, "Post", Mesh.Cube, Mat("Wood", Wood), new(0f, 0.3f, 0f), new(0.06f, 0.5f, 0.06f));
+        var board = Block(scene, root.Transform, "Board", Mesh.Cube, Mat("DarkWood", DarkWood), new(0f, 0.55f, 0f), new(0.5f, 0.3f, 0.05f));
         return (root, board);
     }
 
@@ -56,8 +49,8 @@ public static class IslandProps
         for (int i = 0; i < 4; i++)
         {
             var at = new Vector3(i % 2 == 0 ? -0.25f : 0.25f, 0f, i < 2 ? -0.25f : 0.25f);
-            Part(scene, growing.Transform, "Sprout", Mesh.Cone, Mat("Sprout", Sprout), at + new Vector3(0f, 0.05f, 0f), new(0.12f, 0.1f, 0.12f));
-            Part(scene, done.Transform, "Wheat", Mesh.Cylinder, Mat("Wheat", Wheat), at + new Vector3(0f, h * 0.5f, 0f), new(0.14f, h, 0.14f));
+            Block(scene, growing.Transform, "Sprout", Mesh.Cone, Mat("Sprout", Sprout), at + new Vector3(0f, 0.05f, 0f), new(0.12f, 0.1f, 0.12f));
+            Block(scene, done.Transform, "Wheat", Mesh.Cylinder, Mat("Wheat", Wheat), at + new Vector3(0f, h * 0.5f, 0f), new(0.14f, h, 0.14f));
         }
         growing.SetActive(false);
         done.SetActive(false);
@@ -68,48 +61,48 @@ public static class IslandProps
     public static SceneObject[] RoadModels(Scene scene, Transform parent)
     {
         var m = Mat("Road", RoadTop);
-        var z = Part(scene, parent, "RoadZ", Mesh.Cube, m, new(0f, 0.02f, 0f), new(0.45f, 0.04f, 1f));
-        var x = Part(scene, parent, "RoadX", Mesh.Cube, m, new(0f, 0.02f, 0f), new(1f, 0.04f, 0.45f));
+        var z = Block(scene, parent, "RoadZ", Mesh.Cube, m, new(0f, 0.02f, 0f), new(0.45f, 0.04f, 1f));
+        var x = Block(scene, parent, "RoadX", Mesh.Cube, m, new(0f, 0.02f, 0f), new(1f, 0.04f, 0.45f));
         var cross = scene.CreateObject("RoadCross", parent);
-        Part(scene, cross.Transform, "A", Mesh.Cube, m, new(0f, 0.02f, 0f), new(0.45f, 0.04f, 1f));
-        Part(scene, cross.Transform, "B", Mesh.Cube, m, new(0f, 0.02f, 0f), new(1f, 0.04f, 0.45f));
+        Block(scene, cross.Transform, "A", Mesh.Cube, m, new(0f, 0.02f, 0f), new(0.45f, 0.04f, 1f));
+        Block(scene, cross.Transform, "B", Mesh.Cube, m, new(0f, 0.02f, 0f), new(1f, 0.04f, 0.45f));
         return new[] { z, x, cross };
     }
 
     private static SceneObject House(Scene scene, Transform parent, string name, Color wall, Color roof, Vector3 size)
     {
         var root = scene.CreateObject(name, parent);
-        Part(scene, root.Transform, "Walls", Mesh.Cube, Mat(name + "Wall", wall), new(0f, size.Y * 0.5f, 0f), size);
-        Part(scene, root.Transform, "Roof", Mesh.Cone, Mat(name + "Roof", roof), new(0f, size.Y + 0.2f, 0f), new(size.X * 1.2f, 0.4f, size.Z * 1.2f));
+        Block(scene, root.Transform, "Walls", Mesh.Cube, Mat(name + "Wall", wall), new(0f, size.Y * 0.5f, 0f), size);
+        Block(scene, root.Transform, "Roof", Mesh.Cone, Mat(name + "Roof", roof), new(0f, size.Y + 0.2f, 0f), new(size.X * 1.2f, 0.4f, size.Z * 1.2f));
         return root;
     }
 
     public static SceneObject Farmhouse(Scene scene, Transform parent)
     {
         var root = House(scene, parent, "Farmhouse", Wall, Roof, new(0.7f, 0.5f, 0.6f));
-        Part(scene, root.Transform, "Door", Mesh.Cube, Mat("DarkWood", DarkWood), new(0f, 0.15f, -0.31f), new(0.16f, 0.3f, 0.02f));
+        Block(scene, root.Transform, "Door", Mesh.Cube, Mat("DarkWood", DarkWood), new(0f, 0.15f, -0.31f), new(0.16f, 0.3f, 0.02f));
         return root;
     }
 
     public static SceneObject Seaport(Scene scene, Transform parent)
     {
         var root = House(scene, parent, "Seaport", Color.FromBytes(230, 220, 200), Blue, new(0.5f, 0.4f, 0.5f));
-        Part(scene, root.Transform, "Pier", Mesh.Cube, Mat("Wood", Wood), new(0.6f, -0.05f, 0f), new(0.8f, 0.06f, 0.3f));
+        Block(scene, root.Transform, "Pier", Mesh.Cube, Mat("Wood", Wood), new(0.6f, -0.05f, 0f), new(0.8f, 0.06f, 0.3f));
         return root;
     }
 
     public static SceneObject Harbour(Scene scene, Transform parent)
     {
         var root = House(scene, parent, "Harbour", Color.FromBytes(200, 220, 235), Color.FromBytes(60, 90, 140), new(0.6f, 0.35f, 0.5f));
-        Part(scene, root.Transform, "Jetty", Mesh.Cube, Mat("Wood", Wood), new(-0.6f, -0.05f, 0f), new(0.7f, 0.06f, 0.25f));
+        Block(scene, root.Transform, "Jetty", Mesh.Cube, Mat("Wood", Wood), new(-0.6f, -0.05f, 0f), new(0.7f, 0.06f, 0.25f));
         return root;
     }
 
     public static SceneObject Silo(Scene scene, Transform parent)
     {
         var root = scene.CreateObject("Silo", parent);
-        Part(scene, root.Transform, "Tank", Mesh.Cylinder, Mat("SiloTank", Color.FromBytes(210, 215, 225)), new(0f, 0.45f, 0f), new(0.45f, 0.9f, 0.45f));
-        Part(scene, root.Transform, "Dome", Mesh.Sphere, Mat("SiloDome", Roof), new(0f, 0.9f, 0f), new(0.45f, 0.3f, 0.45f));
+        Block(scene, root.Transform, "Tank", Mesh.Cylinder, Mat("SiloTank", Color.FromBytes(210, 215, 225)), new(0f, 0.45f, 0f), new(0.45f, 0.9f, 0.45f));
+        Block(scene, root.Transform, "Dome", Mesh.Sphere, Mat("SiloDome", Roof), new(0f, 0.9f, 0f), new(0.45f, 0.3f, 0.45f));
         return root;
     }
 
@@ -118,13 +111,13 @@ public static class IslandProps
     {
         var root = scene.CreateObject(second ? "Windmill2" : "Windmill", parent);
         float h = second ? 1.0f : 0.8f;
-        Part(scene, root.Transform, "Tower", Mesh.Cylinder, Mat(second ? "StoneTower" : "WoodTower", second ? Stone : Wall), new(0f, h * 0.5f, 0f), new(0.4f, h, 0.4f));
-        Part(scene, root.Transform, "Cap", Mesh.Cone, Mat("Roof", Roof), new(0f, h + 0.12f, 0f), new(0.46f, 0.25f, 0.46f));
+        Block(scene, root.Transform, "Tower", Mesh.Cylinder, Mat(second ? "StoneTower" : "WoodTower", second ? Stone : Wall), new(0f, h * 0.5f, 0f), new(0.4f, h, 0.4f));
+        Block(scene, root.Transform, "Cap", Mesh.Cone, Mat("Roof", Roof), new(0f, h + 0.12f, 0f), new(0.46f, 0.25f, 0.46f));
         var hub = scene.CreateObject("Blades", root.Transform);
         hub.Transform.LocalPosition = new Vector3(0f, h * 0.8f, -0.24f);
         var sail = Mat(second ? "DarkSail" : "Sail", second ? DarkWood : Color.FromBytes(250, 245, 235));
-        Part(scene, hub.Transform, "BladeA", Mesh.Cube, sail, Vector3.Zero, new(0.08f, 0.9f, 0.02f));
-        Part(scene, hub.Transform, "BladeB", Mesh.Cube, sail, Vector3.Zero, new(0.9f, 0.08f, 0.02f));
+        Block(scene, hub.Transform, "BladeA", Mesh.Cube, sail, Vector3.Zero, new(0.08f, 0.9f, 0.02f));
+        Block(scene, hub.Transform, "BladeB", Mesh.Cube, sail, Vector3.Zero, new(0.9f, 0.08f, 0.02f));
         hub.AddComponent<Farm.Spinner>();
         return root;
     }

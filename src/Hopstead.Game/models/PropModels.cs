@@ -28,19 +28,19 @@ public sealed class PropModels
         o.Transform.LocalRotation = Mathx.Euler(0f, yaw, 0f);
         switch (kind)
         {
-            case PropKind.Rock: Part(scene, o, KitPart.Rock, seed, Vector3.Zero, new Vector3(r.Range(0.8f, 1.3f))); break;
+            case PropKind.Rock: Block(scene, o, KitPart.Rock, seed, Vector3.Zero, new Vector3(r.Range(0.8f, 1.3f))); break;
             case PropKind.Crate:
-                Part(scene, o, KitPart.Crate, seed, Vector3.Zero, Vector3.One);
-                if (r.Next() < 0.5f) Part(scene, o, KitPart.Crate, seed + 1, new Vector3(0.04f, 0.3f, -0.02f), new Vector3(0.8f));
+                Block(scene, o, KitPart.Crate, seed, Vector3.Zero, Vector3.One);
+                if (r.Next() < 0.5f) Block(scene, o, KitPart.Crate, seed + 1, new Vector3(0.04f, 0.3f, -0.02f), new Vector3(0.8f));
                 break;
-            case PropKind.Barrel: Part(scene, o, KitPart.Barrel, seed, Vector3.Zero, Vector3.One); break;
+            case PropKind.Barrel: Block(scene, o, KitPart.Barrel, seed, Vector3.Zero, Vector3.One); break;
             case PropKind.Palm: Palm(scene, o, seed); break;
             default: Own(scene, o, kind, seed); break;
         }
         return o;
     }
 
-    private void Part(Scene scene, SceneObject parent, KitPart part, uint seed, Vector3 at, Vector3 scale)
+    private void Block(Scene scene, SceneObject parent, KitPart part, uint seed, Vector3 at, Vector3 scale)
     {
         var p = kit.Build(scene, part, parent.Transform, seed);
         p.Transform.LocalPosition = at;

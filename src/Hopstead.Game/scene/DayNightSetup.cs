@@ -6,6 +6,7 @@ using Hopstead.Engine.UI;
 using Hopstead.Game.Core;
 using Hopstead.Game.UI;
 using Hopstead.Game.World;
+using static Hopstead.Game.SceneSetup.UiKit;
 
 namespace Hopstead.Game.SceneSetup;
 
@@ -15,9 +16,6 @@ namespace Hopstead.Game.SceneSetup;
 /// </summary>
 internal static class DayNightSetup
 {
-    private static readonly Color Panel = Color.FromBytes(255, 248, 231);
-    private static readonly Color Ink = Color.FromBytes(70, 52, 38);
-    private static readonly Color Gem = Color.FromBytes(80, 200, 255);
     private static readonly Color Dark = new(0.08f, 0.11f, 0.2f, 0.82f);
     private static readonly Color Go = Color.FromBytes(92, 184, 92);
     private static readonly Color HeroBlue = Color.FromBytes(58, 120, 220);

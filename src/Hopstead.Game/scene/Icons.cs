@@ -23,16 +23,16 @@ internal static class Icons
         var root = Box(scene, parent, name, Centre, Vector2.Zero, size, colours.Length > 0 ? colours[0] : Color.White, UiShape.Rectangle, raycast: false);
         if (flag.pattern == "cross" && colours.Length >= 3)
         {
-            Part(scene, root, new Vector2(0, 0), new Vector2(size.X, size.Y * 0.34f), colours[1]);
-            Part(scene, root, new Vector2(0, 0), new Vector2(size.X * 0.2f, size.Y), colours[1]);
-            Part(scene, root, new Vector2(0, 0), new Vector2(size.X, size.Y * 0.2f), colours[2]);
-            Part(scene, root, new Vector2(0, 0), new Vector2(size.X * 0.12f, size.Y), colours[2]);
+            Block(scene, root, new Vector2(0, 0), new Vector2(size.X, size.Y * 0.34f), colours[1]);
+            Block(scene, root, new Vector2(0, 0), new Vector2(size.X * 0.2f, size.Y), colours[1]);
+            Block(scene, root, new Vector2(0, 0), new Vector2(size.X, size.Y * 0.2f), colours[2]);
+            Block(scene, root, new Vector2(0, 0), new Vector2(size.X * 0.12f, size.Y), colours[2]);
         }
         else
         {
             float h = size.Y / Math.Max(1, colours.Length);
             for (int i = 1; i < colours.Length; i++)
-                Part(scene, root, new Vector2(0, size.Y * 0.5f - h * (i + 0.5f)), new Vector2(size.X, h), colours[i]);
+                Block(scene, root, new Vector2(0, size.Y * 0.5f - h * (i + 0.5f)), new Vector2(size.X, h), colours[i]);
         }
         return root;
     }
@@ -62,9 +62,9 @@ internal static class Icons
     {
         if (icons != null) return Picture(scene, parent, name, size, icons.Key);
         var root = Box(scene, parent, name, Centre, Vector2.Zero, size, Color.Clear, UiShape.Rectangle, raycast: false);
-        Part(scene, root, new Vector2(-size.X * 0.25f, 0), size * 0.45f, colour, UiShape.Ellipse);
-        Part(scene, root, new Vector2(size.X * 0.15f, 0), new Vector2(size.X * 0.55f, size.Y * 0.14f), colour);
-        Part(scene, root, new Vector2(size.X * 0.36f, -size.Y * 0.1f), new Vector2(size.X * 0.1f, size.Y * 0.2f), colour);
+        Block(scene, root, new Vector2(-size.X * 0.25f, 0), size * 0.45f, colour, UiShape.Ellipse);
+        Block(scene, root, new Vector2(size.X * 0.15f, 0), new Vector2(size.X * 0.55f, size.Y * 0.14f), colour);
+        Block(scene, root, new Vector2(size.X * 0.36f, -size.Y * 0.1f), new Vector2(size.X * 0.1f, size.Y * 0.2f), colour);
         return root;
     }
 
@@ -84,7 +84,7 @@ internal static class Icons
             _ => (Gold, UiShape.Ellipse),
         };
         var o = Box(scene, parent, "image" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, pos, size, colour, shape, raycast: false);
-        if (index == 5) Part(scene, o, new Vector2(size.X * 0.15f, size.Y * 0.45f), size * 0.3f, Color.FromBytes(70, 160, 60), UiShape.Ellipse);
+        if (index == 5) Block(scene, o, new Vector2(size.X * 0.15f, size.Y * 0.45f), size * 0.3f, Color.FromBytes(70, 160, 60), UiShape.Ellipse);
         return o;
     }
 
@@ -93,7 +93,7 @@ internal static class Icons
     {
         var skin = Color.FromBytes(255, 214, 170);
         var palm = Box(scene, parent, name, Centre, pos, size, skin, UiShape.Ellipse, raycast: false);
-        Part(scene, palm, new Vector2(0, size.Y * 0.55f), new Vector2(size.X * 0.28f, size.Y * 0.6f), skin, UiShape.RoundedRectangle);
+        Block(scene, palm, new Vector2(0, size.Y * 0.55f), new Vector2(size.X * 0.28f, size.Y * 0.6f), skin, UiShape.RoundedRectangle);
         return palm;
     }
 
@@ -108,16 +108,16 @@ internal static class Icons
     public static SceneObject Face(Scene scene, Transform parent, string name, int level, int levels, Color colour, float size)
     {
         var o = Box(scene, parent, name, Centre, Vector2.Zero, new Vector2(size, size), colour, UiShape.Ellipse, raycast: false);
-        Part(scene, o, new Vector2(-size * 0.18f, size * 0.12f), new Vector2(size * 0.12f, size * 0.16f), UiKit.Ink, UiShape.Ellipse);
-        Part(scene, o, new Vector2(size * 0.18f, size * 0.12f), new Vector2(size * 0.12f, size * 0.16f), UiKit.Ink, UiShape.Ellipse);
+        Block(scene, o, new Vector2(-size * 0.18f, size * 0.12f), new Vector2(size * 0.12f, size * 0.16f), UiKit.Ink, UiShape.Ellipse);
+        Block(scene, o, new Vector2(size * 0.18f, size * 0.12f), new Vector2(size * 0.12f, size * 0.16f), UiKit.Ink, UiShape.Ellipse);
         // The mouth bends from a smile to a frown: a triangle pointing down, flat, then up.
         float t = levels > 1 ? level / (float)(levels - 1) : 0f;
-        var mouth = Part(scene, o, new Vector2(0, -size * 0.2f), new Vector2(size * 0.45f, size * (0.02f + 0.16f * MathF.Abs(1 - 2 * t))), UiKit.Ink,
+        var mouth = Block(scene, o, new Vector2(0, -size * 0.2f), new Vector2(size * 0.45f, size * (0.02f + 0.16f * MathF.Abs(1 - 2 * t))), UiKit.Ink,
             t < 0.4f || t > 0.6f ? UiShape.Triangle : UiShape.Rectangle);
         if (t < 0.4f) RectTransform.Of(mouth).Rotation = 180f;
         return o;
     }
 
-    private static SceneObject Part(Scene scene, SceneObject parent, Vector2 pos, Vector2 size, Color colour, UiShape shape = UiShape.Rectangle) =>
+    private static SceneObject Block(Scene scene, SceneObject parent, Vector2 pos, Vector2 size, Color colour, UiShape shape = UiShape.Rectangle) =>
         Box(scene, parent.Transform, "part", Centre, pos, size, colour, shape, roundness: 0.4f, raycast: false);
 }

@@ -14,7 +14,7 @@ public sealed class KitTests : IDisposable
 
     public static TheoryData<KitPart, float, float> Sizes => new()
     {
-        // Part, then the most it may reach up and out: a cell is 1 unit, a building at most about 1.5 high.
+        // A kit piece, then the most it may reach up and out: a cell is 1 unit, a building at most about 1.5 high.
         { KitPart.Roof, 0.6f, 0.65f }, { KitPart.Wall, 0.75f, 0.6f }, { KitPart.Window, 0.25f, 0.25f },
         { KitPart.Door, 0.55f, 0.25f }, { KitPart.Fence, 0.4f, 0.55f }, { KitPart.Barrel, 0.45f, 0.2f },
         { KitPart.Crate, 0.4f, 0.25f }, { KitPart.Sail, 1.05f, 0.65f }, { KitPart.Wheel, 0.25f, 0.25f },
