@@ -34,6 +34,7 @@ internal static class ScreensBuilder
         // Under every screen that asks something, so the card never covers a question's buttons.
         gui.controlsCard = ControlsCardBuilder.Build(scene, root);
         ShellsSetup.Build(scene, root, gui, ui);
+        VehicleScreensSetup.Build(scene, root, gui);
         UpgradeCardsSetup.Build(scene, gui);
         LevelUpSetup.Build(scene, root, gui);
         SettingsSetup.Build(scene, root, gui, ui, icons);

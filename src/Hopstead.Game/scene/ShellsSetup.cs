@@ -20,8 +20,6 @@ internal static class ShellsSetup
         gui.resourcesScreen = Shell(scene, root, "resourcesScreen");
         gui.orders[0] = Shell<OrderScreen>(scene, root, "orderScreen0");
         gui.orders[1] = Shell<OrderScreen>(scene, root, "orderScreen1");
-        gui.boatRange = Shell(scene, root, "boatRange");
-        gui.fuelRange = Shell(scene, root, "fuelRange");
         gui.pollutionInfo = Pollution(scene, root, ui);
         gui.animalPricesParent = Holder(scene, root, "animalPricesParent");
         gui.handHint = Shell(scene, root, "handHint");

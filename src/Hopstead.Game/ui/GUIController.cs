@@ -46,8 +46,8 @@ public sealed partial class GUIController : UIMasterCanvas
     public UICanvas? buildRoad;
     public UICanvas? resourcesScreen;
     public OrderScreen?[] orders = new OrderScreen?[2];
-    public UICanvas? boatRange;
-    public UICanvas? fuelRange;
+    public BoatRangeScreen? boatRange;
+    public FuelRangeScreen? fuelRange;
     public FisheryScreen? fisheryScreen;
     public UICanvas? papyrusScreen;
     public UICanvas? treasureScreen;
