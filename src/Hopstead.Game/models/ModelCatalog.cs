@@ -9,7 +9,7 @@ public sealed record CatalogEntry(string Name, string Group, Template Template);
 
 /// <summary>
 /// Every model the game builds, for the gallery: the heroes and workers of the characters file, the
-/// cell in its states, the coin, the shadow, every effect, every prop and every kit part. A new model
+/// cell in its states, the coin, the shadow, every effect, every prop, the harbour's boat and shed, the fishing spot, the tractor and every kit part. A new model
 /// joins here, or the gallery test names it.
 /// </summary>
 public static class ModelCatalog
@@ -31,6 +31,7 @@ public static class ModelCatalog
         var props = new PropModels(kit);
         foreach (var kind in Enum.GetValues<PropKind>())
             list.Add(new(kind.ToString(), "props", new Template(kind.ToString(), s => props.Build(s, kind, null, 3))));
+        foreach (var t in new SeaVehicleModels(kit).Templates()) list.Add(new(t.Name, "vehicles", t));
         foreach (var part in Enum.GetValues<KitPart>())
             list.Add(new("Kit " + part, "kit", new Template("Kit " + part, s => kit.Build(s, part, null, 1, vary: false))));
         return list;

@@ -24,6 +24,12 @@ public sealed record KitLook
     public Color Petal2 { get; init; } = ColorConverter.Hex("#FFD24A");
     public Color FlowerHeart { get; init; } = ColorConverter.Hex("#FFF3B0");
     public Color Tuft { get; init; } = ColorConverter.Hex("#3E9E3A");
+    // The boats, the fishing spot and the tractor.
+    public Color Hull { get; init; } = ColorConverter.Hex("#2FB3C9");
+    public Color Buoy { get; init; } = ColorConverter.Hex("#F2553A");
+    public Color Foam { get; init; } = ColorConverter.Hex("#E4F7FF");
+    public Color Tractor { get; init; } = ColorConverter.Hex("#E3442F");
+    public Color Rubber { get; init; } = ColorConverter.Hex("#3A3940");
 
     /// <summary>How far edges are cut, in world units.</summary>
     public float Bevel { get; init; } = 0.025f;
