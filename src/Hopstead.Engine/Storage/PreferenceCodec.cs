@@ -24,10 +24,10 @@ internal static class PreferenceCodec
     {
         switch (type)
         {
-            case PreferenceType.Int when raw is long l && l is >= int.MinValue and <= int.MaxValue:
+            case PreferenceType.Int when TryReadInteger(raw, out long l) && l is >= int.MinValue and <= int.MaxValue:
                 value = PreferenceValue.Int((int)l);
                 return true;
-            case PreferenceType.Long when raw is long l:
+            case PreferenceType.Long when TryReadInteger(raw, out long l):
                 value = PreferenceValue.Long(l);
                 return true;
             case PreferenceType.Float when TryReadFloat(raw, out float f):
@@ -54,6 +54,22 @@ internal static class PreferenceCodec
         byte[] b => $"<{b.Length} bytes>",
         _ => "NULL",
     };
+
+    // A hand-edited row may hold the digits as text ('1' rather than 1); the number is still the player's.
+    private static bool TryReadInteger(object raw, out long l)
+    {
+        switch (raw)
+        {
+            case long v:
+                l = v;
+                return true;
+            case string s:
+                return long.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out l);
+            default:
+                l = 0;
+                return false;
+        }
+    }
 
     private static bool TryReadFloat(object raw, out float f)
     {

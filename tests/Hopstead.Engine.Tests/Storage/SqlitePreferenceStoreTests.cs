@@ -189,9 +189,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using (var file = new PrefsFile(DbPath))
         {
             file.Execute("INSERT INTO prefs VALUES ('v', 'vector2', 'abc'), ('v3', 'vector2', '1;2;3'), ('comma', 'vector2', '1,5;2'), " +
-                         "('big', 'int', 3000000000), ('textint', 'int', '5'), ('f', 'float', 'pi'), ('huge', 'float', 1e300), " +
+                         "('big', 'int', 3000000000), ('textint', 'int', '5x'), ('bigtext', 'long', '99999999999999999999'), ('f', 'float', 'pi'), ('huge', 'float', 1e300), " +
                          "('blob', 'string', x'00ff'), ('odd', 'double', 1.5), " +
-                         "('ok', 'int', 5), ('ftext', 'float', '1.5'), ('fint', 'float', 2), ('vok', 'vector2', ' 1 ; -2.5E1 ')");
+                         "('ok', 'int', 5), ('digits', 'int', '-7'), ('ldigits', 'long', '12'), ('ftext', 'float', '1.5'), ('fint', 'float', 2), ('vok', 'vector2', ' 1 ; -2.5E1 ')");
         }
 
         using var store = new SqlitePreferenceStore(folder.Path, log);
@@ -202,19 +202,22 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             Assert.Equal(new Vector2(-1), store.GetVector2("comma", new Vector2(-1)));
             Assert.Equal(-1, store.GetInt("big", -1));
             Assert.Equal(-1, store.GetInt("textint", -1));
+            Assert.Equal(-1L, store.GetLong("bigtext", -1L));
             Assert.Equal(-1f, store.GetFloat("f", -1f));
             Assert.Equal(-1f, store.GetFloat("huge", -1f));
             Assert.Equal("dflt", store.GetString("blob", "dflt"));
             Assert.Equal(-1.0f, store.GetFloat("odd", -1f));
         }
         Assert.Equal(5, store.GetInt("ok"));
+        Assert.Equal(-7, store.GetInt("digits"));
+        Assert.Equal(12L, store.GetLong("ldigits"));
         Assert.Equal(1.5f, store.GetFloat("ftext"));
         Assert.Equal(2f, store.GetFloat("fint"));
         Assert.Equal(new Vector2(1, -25), store.GetVector2("vok"));
 
         var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToArray();
-        Assert.Equal(9, warnings.Length);
-        foreach (var key in new[] { "'v'", "'v3'", "'comma'", "'big'", "'textint'", "'f'", "'huge'", "'blob'", "'odd'" })
+        Assert.Equal(10, warnings.Length);
+        foreach (var key in new[] { "'v'", "'v3'", "'comma'", "'big'", "'textint'", "'bigtext'", "'f'", "'huge'", "'blob'", "'odd'" })
             Assert.Single(warnings, w => w.Contains(key));
         Assert.Equal(0, log.Count(LogLevel.Error));
 
