@@ -18,6 +18,8 @@ public sealed class LevelFile : IContentFile
     public BasePieceData?[]? baseBuilding { get; init; }
     /// <summary>Islands the headquarters bring out at their RequiredLevel (indexes into <see cref="islands"/>).</summary>
     public int[]? additionalIslands { get; init; }
+    /// <summary>The seaport's orders, ships and pier; the headquarters piece with the model "seaport" carries it.</summary>
+    public SeaportData? seaport { get; init; }
 
     /// <summary>Cells lie within this many steps of the origin on each axis.</summary>
     public const int MaxCell = 1000;
@@ -73,6 +75,8 @@ public sealed class LevelFile : IContentFile
         foreach (int a in additionalIslands ?? Array.Empty<int>()) CheckIslandIndex(problems, "additionalIslands", a, islandCount);
         foreach (var b in baseBuilding ?? Array.Empty<BasePieceData?>())
             if (b is not { model: { Length: > 0 }, x: not null, z: not null }) problems.Add("baseBuilding: each piece needs model, x and z");
+
+        seaport?.Validate(problems, "seaport");
 
         if (characterSpawnCell is not { } spawn) problems.Add("characterSpawnCell: missing");
         else if (cells is { Length: > 0 })

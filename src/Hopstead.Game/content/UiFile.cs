@@ -17,6 +17,9 @@ public sealed class UiFile : IContentFile
     ];
     [JsonConverter(typeof(OpaqueColorConverter))] public Color? normalColor { get; init; } = Hex("#FFFFFF");
     [JsonConverter(typeof(OpaqueColorConverter))] public Color? maxColor { get; init; } = Hex("#FF5A4A");
+    /// <summary>The order screen's reward colour when the order can be made, and when it cannot.</summary>
+    [JsonConverter(typeof(OpaqueColorConverter))] public Color? onButtonColor { get; init; } = Hex("#3FBF5F");
+    [JsonConverter(typeof(OpaqueColorConverter))] public Color? noButtonColor { get; init; } = Hex("#9A9A9A");
     public Color[]? labelColors { get; init; } = [Hex("#3FBF5F"), Hex("#9ACD32"), Hex("#FFC928"), Hex("#F28E2B"), Hex("#E04A3A")];
     public UiPlacement? options { get; init; } = new() { anchor = new(1, 1), offset = new(-40, -40), size = new(220, 90) };
     public UiPlacement? progress { get; init; } = new() { anchor = new(0.5f, 1), offset = new(0, -40), size = new(640, 70) };
@@ -37,6 +40,8 @@ public sealed class UiFile : IContentFile
             }
         if (normalColor is null) problems.Add("normalColor: missing");
         if (maxColor is null) problems.Add("maxColor: missing");
+        if (onButtonColor is null) problems.Add("onButtonColor: missing");
+        if (noButtonColor is null) problems.Add("noButtonColor: missing");
         if (labelColors is null || labelColors.Length != PollutionLevels)
             Check.Add(problems, $"labelColors: needs {PollutionLevels} colours, has {labelColors?.Length ?? 0}");
         Place(problems, "options", options);

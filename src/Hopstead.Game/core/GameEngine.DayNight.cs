@@ -95,7 +95,8 @@ public sealed partial class GameEngine
         {
             SoundEngine.instance?.playOrderClip(OrdersEffect.NIGHT_START);
             ShowPhaseMessage("NightCome");
-            order?.OnOrderSkip();
+            // The screen that holds the seaport's order (the left one's is screen 1) skips it.
+            SeaportOrderScreen()?.OnOrderSkip();
             Schedule(BringNightDelay, scheduledBringNight);
             SoundEngine.instance?.playMusic(MusicType.NIGHT);
             // The runtime reclaims memory at dusk, when a pause in the frame rate is least noticed.

@@ -140,11 +140,15 @@ public sealed partial class GameEngine
     private void OnBuildingBought(BuildingData building, int buildingsBefore) =>
         Log.Info("Building bought: " + building.buildingType + " with " + buildingsBefore.ToString(System.Globalization.CultureInfo.InvariantCulture) + " before");
 
-    /// <summary>The order screens refresh; true when they changed (orders come later).</summary>
+    /// <summary>Both order screens re-check their confirm button; true when either can be made.</summary>
     public bool UpdateOrderScreen()
     {
-        Log.Info("Order screen refresh");
-        return false;
+        var screens = guiController?.orders;
+        if (screens == null) return false;
+        bool any = false;
+        foreach (var s in screens)
+            if (s != null) any |= s.UpdateConfirmButton();
+        return any;
     }
 
     /// <summary>The farm level changed: the cards are unlocked again (the tree card from level 1).</summary>

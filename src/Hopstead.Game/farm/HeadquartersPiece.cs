@@ -12,7 +12,15 @@ public sealed class HeadquartersPiece : Behaviour
     public bool isWindmill;
     public bool inited;
 
-    public void Init(World.Level? lev) => inited = true;
+    /// <summary>The piece's own building (the seaport), set up without data when the piece first comes.</summary>
+    public Building? building;
+
+    /// <summary>At start and at a level-up in play alike, so a piece reached in play works at once.</summary>
+    public void Init(World.Level? lev)
+    {
+        inited = true;
+        if (building is { inited: false }) building.Init(null, lev);
+    }
 
     /// <summary>Comes up from nothing after <paramref name="del"/> s.</summary>
     public void Show(float del)
@@ -37,6 +45,6 @@ public sealed class HeadquartersPiece : Behaviour
         Transform.DoScale(new Vector3(0.5f, 0f, 0.5f), 0.3f).SetDelay(del).OnComplete(() => Object.SetActive(false));
     }
 
-    /// <summary>Saves what the piece keeps between runs (the seaport's order, once it exists).</summary>
-    public void SaveBaseMeta() { }
+    /// <summary>Saves what the piece keeps between runs (the seaport's order).</summary>
+    public void SaveBaseMeta() => building?.SaveBaseMeta();
 }

@@ -94,6 +94,8 @@ public sealed partial class Level
         build.Transform.DoScale(0f, 0.2f);
         Scene.Destroy(build.Object, 0.3f);
         GameEngine.instance?.ForceSaveBuildings();
+        // Its stock is gone: a lit order button may go out.
+        GameEngine.instance?.UpdateOrderScreen();
     }
 
     // A freed cell grows fresh grass from nothing, not the flat under-building tuft.

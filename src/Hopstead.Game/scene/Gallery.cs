@@ -68,6 +68,9 @@ public static class Gallery
         AddFarm(list, FarmSetup.Tables(data.Farm, new FarmKit(data.Palette.Farm, scene.Log)));
         list.Add(new CatalogEntry(DayNightSetup.Emoji.Name, "effects", DayNightSetup.Emoji));
         list.Add(new CatalogEntry(DayNightSetup.HitSparks.Name, "effects", DayNightSetup.HitSparks));
+        var sea = SeaportSetup.Create(kit, new FarmKit(data.Palette.Farm, scene.Log));
+        foreach (var t in sea.Ships.Values.Append(sea.Pier).Append(sea.Box))
+            list.Add(new CatalogEntry(t.Name, "sea", t));
         // The growing island's price sign, road and crop fields.
         foreach (var t in IslandTemplates.Crops(6).Prepend(IslandTemplates.Road()).Prepend(IslandTemplates.Field()))
             list.Add(new CatalogEntry(t.Name, "things", t));

@@ -22,6 +22,7 @@ public static class GameScene
         var engine = ControllerSetup.Build(scene, data, camera, levels, characters, gui);
         FarmSetup.Build(scene, data, engine, gui, camera.cam!);
         DayNightSetup.Build(scene, data, engine, gui, light, sea.water);
+        OrderScreenSetup.Build(scene, gui, data.Ui);
     }
 
     // The counters punch when their numbers grow.

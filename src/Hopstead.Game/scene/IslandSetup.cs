@@ -37,6 +37,7 @@ internal static class IslandSetup
         {
             if (p == null) continue;
             var piece = Piece(scene, hq.Transform, p);
+            if (p.model == "seaport" && file.seaport != null) SeaportSetup.Attach(scene, level, piece, file.seaport, palette);
             baseBuilding.UpgradeBuildings.Add(piece);
             if (piece.isWindmill) baseBuilding.WindMills.Add(piece);
         }
