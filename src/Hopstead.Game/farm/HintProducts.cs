@@ -43,6 +43,11 @@ public sealed class HintProducts : Behaviour
         Transform.DoScale(Vector3.Zero, 0.1f).OnComplete(() => Object.SetActive(false));
     }
 
+    /// <summary>The bubble's world rotation (tilted back towards the camera above), whatever the ship's heading.</summary>
+    public Quaternion fixedRotation = Hopstead.Engine.Mathematics.Mathx.Euler(35f, 0f, 0f);
+
+    protected override void LateUpdate() => Transform.Rotation = fixedRotation;
+
     public bool IsShown() => Object.ActiveInHierarchy;
 
     public ProductType? ShownProduct()

@@ -76,7 +76,8 @@ public static class SeaModels
         }
         var deck = Point(scene, root.Transform, "productDestination", new(0f, 0.6f, -0.25f));
         var bow = Point(scene, root.Transform, "frontPoint", new(0f, 0f, length * 0.5f));
-        var hint = Point(scene, root.Transform, "hintAnchor", new(0f, name == "SLOOP" ? 1.55f : 1.75f, 0f));
+        // In front of the sails, low enough to stay in the island's framing at the berth.
+        var hint = Point(scene, root.Transform, "hintAnchor", new(0f, 1.05f, length * 0.5f - 0.1f));
         return new ShipParts(root, deck, bow, hint);
     }
 
@@ -93,9 +94,9 @@ public static class SeaModels
     public static SceneObject Pier(Scene scene)
     {
         var root = scene.CreateObject("Pier");
-        IslandProps.Block(scene, root.Transform, "Planks", Mesh.Cube, M("Plank", Plank), new(0f, 0.9f, 0f), new(0.7f, 0.06f, 0.98f));
+        IslandProps.Block(scene, root.Transform, "Planks", Mesh.Cube, M("Plank", Plank), new(0f, 0.4f, 0f), new(0.6f, 0.06f, 0.98f));
         for (int i = 0; i < 2; i++)
-            IslandProps.Block(scene, root.Transform, "Post", Mesh.Cylinder, M("Post", Post), new(0.3f * (i == 0 ? 1 : -1), 0.4f, 0.4f), new(0.09f, 1.1f, 0.09f));
+            IslandProps.Block(scene, root.Transform, "Post", Mesh.Cylinder, M("Post", Post), new(0.26f * (i == 0 ? 1 : -1), 0.2f, 0.4f), new(0.08f, 0.5f, 0.08f));
         return root;
     }
 
@@ -104,7 +105,7 @@ public static class SeaModels
     {
         var root = scene.CreateObject("DeliveryBox");
         var crate = kit.Build(scene, KitPart.Crate, root.Transform, 1);
-        crate.Transform.LocalPosition = new(0f, 0.93f, 0f);
+        crate.Transform.LocalPosition = new(0f, 0.43f, 0f);
         crate.Transform.LocalScale = new(0.5f);
         return root;
     }
@@ -113,11 +114,14 @@ public static class SeaModels
     public static (SceneObject Root, Transform Holder) Bubble(Scene scene)
     {
         var root = scene.CreateObject("HintProducts");
-        var white = M("Bubble", Color.White);
-        IslandProps.Block(scene, root.Transform, "bubble", Mesh.Sphere, white, Vector3.Zero, new(0.62f, 0.62f, 0.12f));
-        FarmKit.Block(scene, root.Transform, "pointer", Mesh.Cone, white, new(0f, -0.36f, 0f), new(0.18f, 0.2f, 0.1f), new(180f, 0f, 0f));
+        // Pale blue, so the white products (eggs, wool) stand out on it; a white rim around.
+        var white = M("BubbleRim", Color.White);
+        var face = M("Bubble", Color.FromBytes(185, 222, 250));
+        IslandProps.Block(scene, root.Transform, "rim", Mesh.Sphere, white, Vector3.Zero, new(0.66f, 0.66f, 0.1f));
+        IslandProps.Block(scene, root.Transform, "bubble", Mesh.Sphere, face, new(0f, 0f, -0.02f), new(0.58f, 0.58f, 0.1f));
+        FarmKit.Block(scene, root.Transform, "pointer", Mesh.Cone, white, new(0f, -0.38f, 0f), new(0.18f, 0.2f, 0.1f), new(180f, 0f, 0f));
         var holder = scene.CreateObject("productImages", root.Transform);
-        holder.Transform.LocalPosition = new(0f, -0.16f, -0.1f);
+        holder.Transform.LocalPosition = new(0f, -0.18f, -0.12f);
         return (root, holder.Transform);
     }
 

@@ -41,7 +41,8 @@ internal static class OrderScreenSetup
             RectTransform.Of(day).StretchToParent();
             screen.dayView = day;
         }
-        var panel = Box(scene, day.Transform, "orderPanel", new Vector2(1f, 1f), new Vector2(-40, -240), new Vector2(430, 300), Panel, raycast: false);
+        // Right of the middle: the ship at its berth and its bubble stay in sight above it.
+        var panel = Box(scene, day.Transform, "orderPanel", new Vector2(1f, 0.5f), new Vector2(-40, 20), new Vector2(430, 300), Panel, raycast: false);
         Label(scene, panel.Transform, "Order", 40, Ink, new Vector2(0, 110), new Vector2(400, 60));
         foreach (var (type, hex) in Products)
         {
@@ -50,7 +51,7 @@ internal static class OrderScreenSetup
             var info = slot.AddComponent<ResourceInfo>();
             info.productType = type;
             info.normalColor = Ink;
-            Box(scene, slot.Transform, "icon", new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(66, 66),
+            Box(scene, slot.Transform, "icon", new Vector2(0f, 0.5f), new Vector2(12, 0), type == ProductType.EGG ? new Vector2(52, 66) : new Vector2(66, 66),
                 Color.TryParseHex(hex, out var c) ? c : Accent, UiShape.Ellipse, raycast: false);
             info.resourceNumber = Plain(scene, slot.Transform, "0", 46, Ink, new Vector2(40, 0), new Vector2(100, 70)).Named("resourceNumber");
             slot.SetActive(false);
