@@ -134,6 +134,24 @@ public sealed class SeaportTests
     }
 
     [Fact]
+    public void A_left_seaport_uses_order_screen_one_and_dusk_skips_that_screen()
+    {
+        using var r = new SeaRun();
+        r.Port.right = false;
+        r.Host.StepSeconds(2.8);
+        var left = r.Engine.guiController!.orders[1]!;
+        Assert.Equal(1, r.Lines("Right order :False"));
+        Assert.True(left.visible);
+        Assert.True(left.confirmButton!.ActiveSelf);
+        r.Engine.ChangeDayNight();
+        r.Host.StepSeconds(0.5);
+        Assert.False(left.visible);
+        Assert.False(left.canBuy);
+        Assert.Equal(3, r.Port.currentOrderIndex);
+        Assert.False(left.UpdateConfirmButton());
+    }
+
+    [Fact]
     public void The_very_first_ship_throws_the_scroll_and_reading_it_shows_the_first_order()
     {
         using var r = new SeaRun(scrolls: 0, orderIndex: 0);
