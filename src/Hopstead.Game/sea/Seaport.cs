@@ -125,6 +125,8 @@ public sealed partial class Seaport : Building
             if (generated != null) orders.Add(generated);
             if (currentOrderIndex > orders.Count - 1) currentOrderIndex = 0;
         }
+        // Stored at once, with the coins and the done count: a run that ends before the next save does not pay the order twice.
+        SaveBaseMeta();
         float t = minNextTimeout + Scene.Random.Value() * (maxNextTimeout - minNextTimeout);
         StopRoutine(nextRoutine);
         nextRoutine = scheduledShowNextOrder(t);

@@ -64,7 +64,13 @@ public sealed class SeaportTests
         Assert.Contains(paid, new long[] { 40, 45, 50 });
         Assert.Equal(1, r.Host.Prefs.GetInt("pv_ORDERS_DONE", 0));
         Assert.Equal(3, r.Port.currentOrderIndex);
-        r.Host.StepSeconds(0.5);
+        Assert.Equal(3, r.Host.Prefs.GetInt("seaport_order_index_0", 0));
+        var deck = ship.DeckPoint();
+        r.Host.StepSeconds(0.25);
+        // The coin label rises from one unit above the deck of the ship that was paid, though it has left.
+        var label = Assert.Single(r.Host.Scene.FindAll<Engine.Rendering.WorldLabel>(), l => l.Text == "+" + paid);
+        Assert.True(Vector3.Distance(label.Transform.Position, deck + Vector3.UnitY) < 0.5f);
+        r.Host.StepSeconds(0.25);
         Assert.Equal(1, r.Level.GetStoredProductsOfType(ProductType.EGG));
         Assert.False(r.Screen0.visible);
         r.Host.StepSeconds(3.0);
