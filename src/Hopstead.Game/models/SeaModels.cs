@@ -7,7 +7,7 @@ using Hopstead.Game.Models.Kit;
 namespace Hopstead.Game.Models;
 
 /// <summary>A merchant ship's model: the root, the deck point products fly to, the bow point and where its bubble floats.</summary>
-public readonly record struct ShipParts(SceneObject Root, Transform Deck, Transform Bow, Transform HintAnchor);
+public readonly record struct ShipParts(SceneObject Root, Transform Body, Transform Deck, Transform Bow, Transform HintAnchor);
 
 /// <summary>
 /// The seaport's models from primitives and kit parts: three merchant ships (bow along +z), a pier segment,
@@ -78,7 +78,7 @@ public static class SeaModels
         var bow = Point(scene, root.Transform, "frontPoint", new(0f, 0f, length * 0.5f));
         // In front of the sails, low enough to stay in the island's framing at the berth.
         var hint = Point(scene, root.Transform, "hintAnchor", new(0f, 1.05f, length * 0.5f - 0.1f));
-        return new ShipParts(root, deck, bow, hint);
+        return new ShipParts(root, body.Transform, deck, bow, hint);
     }
 
     private static void Mast(Scene scene, ModelKit kit, Transform parent, Vector3 at, float height, uint seed)

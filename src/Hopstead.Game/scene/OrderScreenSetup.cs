@@ -44,6 +44,8 @@ internal static class OrderScreenSetup
         // Right of the middle: the ship at its berth and its bubble stay in sight above it.
         var panel = Box(scene, day.Transform, "orderPanel", new Vector2(1f, 0.5f), new Vector2(-40, 20), new Vector2(430, 300), Panel, raycast: false);
         Label(scene, panel.Transform, "Order", 40, Ink, new Vector2(0, 110), new Vector2(400, 60));
+        // Slides in from the right edge with the order and out again when it is answered.
+        Animated(panel, new Vector2(600, 0));
         foreach (var (type, hex) in Products)
         {
             var slot = Box(scene, panel.Transform, "orderSlot_" + type, new Vector2(0.5f, 0.5f), new Vector2(-90, 25), new Vector2(180, 90),

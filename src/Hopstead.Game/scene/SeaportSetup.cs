@@ -41,6 +41,7 @@ internal static class SeaportSetup
         var ship = parts.Root.AddComponent<Ship>();
         ship.productDestination = parts.Deck;
         ship.frontPoint = parts.Bow;
+        ship.body = parts.Body;
         ship.hint = Bubble(scene, farm, parts.HintAnchor);
         return parts.Root;
     });

@@ -16,6 +16,8 @@ public sealed class Ship : Behaviour
     public Transform? productDestination;
     public Transform? frontPoint;
     public HintProducts? hint;
+    /// <summary>The hull and rigging, rocking gently on the waves (the root keeps the course).</summary>
+    public Transform? body;
 
     /// <summary>Sails so that the bow reaches <paramref name="pos"/>; returns the seconds until it is there.</summary>
     public float SailTo(Vector3 pos, bool immediateRot)
@@ -48,6 +50,14 @@ public sealed class Ship : Behaviour
         if (fl) hint.Show(pt);
         else if (immed) hint.HideNow();
         else hint.HideAnimated();
+    }
+
+    protected override void Update()
+    {
+        if (body == null) return;
+        float t = Scene.Clock.Time;
+        body.LocalPosition = new Vector3(0f, 0.025f * MathF.Sin(t * 1.8f), 0f);
+        body.LocalRotation = Mathx.Euler(1.2f * MathF.Sin(t * 1.1f), 0f, 2.5f * MathF.Sin(t * 1.4f));
     }
 
     /// <summary>From the ship's origin to its bow, in the current heading.</summary>
