@@ -25,6 +25,9 @@ public sealed partial class Level
         if (screens is { Length: > 1 } && screens[1] is { visible: true } left) left.hide();
     }
 
+    /// <summary>The seaport's next pier box place; null without a seaport.</summary>
+    public Vector3? GetNextBoxPosition() => ordersPort?.GetNextBoxPosition();
+
     /// <summary>The scroll flies from a ship's deck onto the nearest cell without a building; null when there is none.</summary>
     public AnimalProduct? ThrowPergamin(Vector3 from)
     {

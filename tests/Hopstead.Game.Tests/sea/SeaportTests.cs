@@ -111,6 +111,15 @@ public sealed class SeaportTests
             Assert.True(r.Screen0.canBuy);
             Assert.Equal(2, r.Port.currentOrderIndex);
         }
+        using (var r = new SeaRun())
+        {
+            r.Host.StepSeconds(2.8);
+            // The only store is removed: its eggs are gone and the button goes out at once.
+            r.Level.RemoveBuilding(r.Level.buildings[0]);
+            Assert.False(r.Visible("confirmButton"));
+            r.Screen0.OnOrderMake();
+            Assert.Equal(0, r.Lines("REWARD: "));
+        }
     }
 
     [Fact]
