@@ -50,6 +50,26 @@ public sealed class SeaportTests
     }
 
     [Fact]
+    public void At_night_the_button_stays_dark_and_an_apple_order_beyond_the_trees_asks_for_more()
+    {
+        using (var r = new SeaRun())
+        {
+            r.Host.StepSeconds(2.8);
+            r.Screen0.SetNight(true);
+            Assert.False(r.Screen0.UpdateConfirmButton());
+            Assert.False(r.Engine.UpdateOrderScreen());
+        }
+        // Order 3 wants 3 apples; after two done orders an island without trees is told to build more.
+        using (var r = new SeaRun(orderIndex: 3, ordersDone: 2))
+        {
+            r.Host.StepSeconds(2.8);
+            Assert.Equal(1, r.Lines("Setting ENTRY APPLE"));
+            Assert.False(r.Visible("confirmButton"));
+            Assert.True(r.Engine.guiController!.buildScreen!.IsHintVisible());
+        }
+    }
+
+    [Fact]
     public void Confirming_pays_once_sends_the_ship_away_and_the_next_ship_comes_four_to_eight_seconds_later()
     {
         using var r = new SeaRun();
