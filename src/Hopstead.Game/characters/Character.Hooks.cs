@@ -10,8 +10,8 @@ public partial class Character
     /// <summary>Riding a boat or the tractor: the step steers it, or gets off towards a cell; sets handled when it did.</summary>
     partial void SteerVehicle(Direction dir, ref bool handled);
 
-    /// <summary>The hero steps onto a cell where a vehicle (boat, tractor) may stand, and boards it.</summary>
-    partial void BoardVehicleAt(Cell cell);
+    /// <summary>The hero steps onto a cell where a vehicle (boat, tractor) may stand, and boards it; sets stop when the step ends there.</summary>
+    partial void BoardVehicleAt(Cell cell, ref bool stop);
 
     /// <summary>The hero cannot enter a cell: a building that takes the hero (the open tavern) is offered the step.</summary>
     partial void OfferStepToBuilding(Cell cell);
@@ -19,7 +19,7 @@ public partial class Character
     /// <summary>A step off the island: a field for sale at dest is bought and grown into a cell; sets taken when it was.</summary>
     partial void TryField(Vector3 dest, ref bool taken);
 
-    /// <summary>A step off the island that no field took: a vehicle at dest is boarded; sets taken when it was.</summary>
+    /// <summary>A step off the island: a vehicle at dest takes it (boarded, or a hop in place); sets taken when it did.</summary>
     partial void TryVehicle(Vector3 dest, ref bool taken);
 
     /// <summary>The character moved to another cell: a rescue in progress is dropped, a gift on the new cell opens.</summary>

@@ -27,7 +27,9 @@ public partial class Character
         {
             if (CanEnter(cl))
             {
-                BoardVehicleAt(cl);
+                bool stop = false;
+                BoardVehicleAt(cl, ref stop);
+                if (stop) return;
                 trackedHeight = cl.animalDest ?? cl.Transform;
                 p = (cl.grassCell ?? trackedHeight).Position;
                 currentCell = cl;
@@ -42,8 +44,10 @@ public partial class Character
         {
             Log.Info("Checking field " + Invariant.FormatVector(dest));
             bool taken = false;
-            TryField(dest, ref taken);
-            if (!taken) TryVehicle(dest, ref taken);
+            // A vehicle resting on a field for sale takes the step: buying would raise a cell under it.
+            TryVehicle(dest, ref taken);
+            if (currentBoat != null) return;
+            if (!taken) TryField(dest, ref taken);
         }
 
         if (currentCell != prevCell) OnCellChanged(prevCell, currentCell);
@@ -56,10 +60,11 @@ public partial class Character
     /// <summary>The hero may enter any cell without a building; workers and enemies also need it free of gifts.</summary>
     public bool CanEnter(Cell cl) => !cl.HasBuilding;
 
-    // Vehicles: nothing can be ridden until boats and the tractor exist.
-    public bool OnBoat() => false;
+    /// <summary>Riding a boat on the water (the tractor, a land vehicle, does not count: the hero is saved on land).</summary>
+    public bool OnBoat() => currentBoat is { isLand: false };
 
     public void ShouldSetOnBoat(bool setOnB) => setOnBoat = setOnB;
 
+    /// <summary>Night or the exit button: the ridden vehicle lets the hero off at once.</summary>
     public void LeaveVehicleNow() => LandVehicle();
 }

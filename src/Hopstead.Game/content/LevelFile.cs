@@ -20,6 +20,11 @@ public sealed class LevelFile : IContentFile
     public int[]? additionalIslands { get; init; }
     /// <summary>The seaport's orders, ships and pier; the headquarters piece with the model "seaport" carries it.</summary>
     public SeaportData? seaport { get; init; }
+    /// <summary>The harbour's boat (not a child of the harbour: it rests on the water beside the island).</summary>
+    public VehicleData? boat { get; init; }
+    /// <summary>The tractor, parked on its cell.</summary>
+    public VehicleData? tractor { get; init; }
+    public HarbourData? harbour { get; init; }
 
     /// <summary>Cells lie within this many steps of the origin on each axis.</summary>
     public const int MaxCell = 1000;
@@ -77,6 +82,10 @@ public sealed class LevelFile : IContentFile
             if (b is not { model: { Length: > 0 }, x: not null, z: not null }) problems.Add("baseBuilding: each piece needs model, x and z");
 
         seaport?.Validate(problems, "seaport");
+        boat?.Validate(problems, "boat");
+        tractor?.Validate(problems, "tractor");
+        harbour?.Validate(problems, "harbour");
+        if (boat?.boatKey is { } bk && bk == tractor?.boatKey) Check.Add(problems, $"tractor.boatKey: the boat's key '{bk}'; each vehicle needs its own");
 
         if (characterSpawnCell is not { } spawn) problems.Add("characterSpawnCell: missing");
         else if (cells is { Length: > 0 })

@@ -14,6 +14,7 @@ public sealed class BaseBuilding : Behaviour
     public int currentBaseLevel;
     public HeadquartersPiece? currentWindmill;
     public Level? CurrentLevel;
+    public Sea.BoatHarbour? harbour;
 
     /// <summary>Shows the pieces up to <paramref name="curLev"/>; the highest windmill alone, after <paramref name="baseTimeout"/> s when above 0.</summary>
     public HeadquartersPiece? Init(Level level, int curLev, float baseTimeout)
@@ -79,6 +80,14 @@ public sealed class BaseBuilding : Behaviour
     public void SaveState()
     {
         for (int i = 0; i <= Math.Min(currentBaseLevel, UpgradeBuildings.Count - 1); i++) UpgradeBuildings[i].SaveBaseMeta();
+    }
+
+    /// <summary>The harbour's fishing spot is replaced (the old one not counted as visited); nothing while the harbour is off.</summary>
+    public void ShowNewFishery()
+    {
+        if (harbour is not { } h || !h.IsInited() || !h.Object.ActiveInHierarchy) return;
+        h.HideFishery(false);
+        h.SpawnFishery();
     }
 
     /// <summary>A building was placed: the harbour's boat moves to a free spot once boats exist.</summary>

@@ -12,14 +12,32 @@ public sealed class HeadquartersPiece : Behaviour
     public bool isWindmill;
     public bool inited;
 
-    /// <summary>The piece's own building (the seaport), set up without data when the piece first comes.</summary>
+    /// <summary>The piece's own building (the seaport, the harbour), set up without data when the piece first comes.</summary>
     public Building? building;
+
+    private World.Level? level;
+    private bool buildingPending;
 
     /// <summary>At start and at a level-up in play alike, so a piece reached in play works at once.</summary>
     public void Init(World.Level? lev)
     {
         inited = true;
-        if (building is { inited: false }) building.Init(null, lev);
+        level = lev;
+        buildingPending = true;
+        // A building's delayed set-up (the harbour's) needs the piece switched on: it starts when the piece shows.
+        if (Object.ActiveInHierarchy) InitBuilding();
+    }
+
+    protected override void OnEnable()
+    {
+        if (buildingPending) InitBuilding();
+    }
+
+    private void InitBuilding()
+    {
+        buildingPending = false;
+        var b = building ?? Object.GetComponent<Building>();
+        if (b is { inited: false }) b.Init(null, level);
     }
 
     /// <summary>Comes up from nothing after <paramref name="del"/> s.</summary>

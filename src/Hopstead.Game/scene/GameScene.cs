@@ -18,6 +18,7 @@ public static class GameScene
         var levels = LevelTemplates.Build(data, cells, light);
         var characters = CharacterTemplates.Build(data);
         var gui = ScreenSetup.Build(scene, data);
+        VehicleSetup.BuildScreens(scene, gui);
         PunchCounters(scene);
         var engine = ControllerSetup.Build(scene, data, camera, levels, characters, gui);
         FarmSetup.Build(scene, data, engine, gui, camera.cam!);

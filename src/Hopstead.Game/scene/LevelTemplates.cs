@@ -10,9 +10,9 @@ namespace Hopstead.Game.SceneSetup;
 internal static class LevelTemplates
 {
     public static Template[] Build(GameData data, CellTemplates cells, Light light) =>
-        data.Content.Levels.Select((l, i) => Template($"level{i}", l, cells, light, data.Palette)).ToArray();
+        data.Content.Levels.Select((l, i) => Template($"level{i}", l, cells, light, data.Palette, data.Sounds)).ToArray();
 
-    private static Template Template(string name, LevelFile file, CellTemplates kit, Light light, Models.Palette palette) => new(name, scene =>
+    private static Template Template(string name, LevelFile file, CellTemplates kit, Light light, Models.Palette palette, Sound.SoundLibrary? sounds) => new(name, scene =>
     {
         var root = scene.CreateObject(name);
         var level = root.AddComponent<Level>();
@@ -32,6 +32,7 @@ internal static class LevelTemplates
         int spawn = file.characterSpawnCell ?? 0;
         level.characterSpawnCell = spawn >= 0 && spawn < cells.Count ? cells[spawn] : null;
         IslandSetup.Build(scene, level, file, kit, palette);
+        VehicleSetup.Build(scene, level, file, sounds);
         return root;
     });
 }

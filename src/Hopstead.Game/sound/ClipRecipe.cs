@@ -15,6 +15,8 @@ public sealed class ClipRecipe
     /// <summary>The mixed clip is scaled so its loudest sample is this (below full scale).</summary>
     public float Peak { get; init; } = 0.7f;
     public LayerRecipe?[]? Layers { get; init; }
+    /// <summary>A clip outside the banks loops when this is set (a bank's clips follow the bank).</summary>
+    public bool Loop { get; init; }
 
     public const float MaxPeak = 0.95f;
 

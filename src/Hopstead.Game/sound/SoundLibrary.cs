@@ -12,7 +12,17 @@ public sealed class SoundLibrary
 {
     public IReadOnlyList<BankSounds> Banks { get; }
 
-    public SoundLibrary(IReadOnlyList<BankSounds> banks) => Banks = banks;
+    /// <summary>The clips outside the banks, by name.</summary>
+    public IReadOnlyDictionary<string, AudioClip> Named { get; }
+
+    public SoundLibrary(IReadOnlyList<BankSounds> banks, IReadOnlyDictionary<string, AudioClip>? named = null)
+    {
+        Banks = banks;
+        Named = named ?? new Dictionary<string, AudioClip>();
+    }
+
+    /// <summary>A clip outside the banks, or none.</summary>
+    public AudioClip? Clip(string name) => Named.TryGetValue(name, out var c) ? c : null;
 
     /// <summary>Synthesizes all banks of a validated sounds file, in its order.</summary>
     public static SoundLibrary Synthesize(SoundsFile file)
@@ -24,12 +34,22 @@ public sealed class SoundLibrary
             foreach (var r in bank.Clips ?? Array.Empty<ClipRecipe?>()) recipes.Add((bank, type, r ?? new ClipRecipe()));
         }
         // Clips are independent and rendering them is most of start-up, so they are made side by side.
+        var extra = (file.Clips ?? Array.Empty<ClipRecipe?>()).Where(c => c?.Name != null).Select(c => c!).ToArray();
         var made = new AudioClip[recipes.Count];
-        Parallel.For(0, made.Length, i =>
+        var madeExtra = new AudioClip[extra.Length];
+        Parallel.For(0, made.Length + extra.Length, i =>
         {
+            if (i >= made.Length)
+            {
+                var c = extra[i - made.Length];
+                madeExtra[i - made.Length] = Synthesizer.Make(c.Name!, c, file.SampleRate, c.Loop);
+                return;
+            }
             var (bank, type, r) = recipes[i];
             made[i] = Synthesizer.Make($"{type}.{r.Name}", r, file.SampleRate, bank.Loop);
         });
+        var named = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        for (int i = 0; i < extra.Length; i++) named[extra[i].Name!] = madeExtra[i];
         var banks = new List<BankSounds>();
         int next = 0;
         foreach (var bank in file.Banks ?? Array.Empty<BankRecipe?>())
@@ -39,7 +59,7 @@ public sealed class SoundLibrary
             for (int i = 0; i < clips.Length; i++) clips[i] = made[next++];
             banks.Add(new BankSounds(type, bank.Volume, bank.Loop, clips));
         }
-        return new SoundLibrary(banks);
+        return new SoundLibrary(banks, named);
     }
 
     public BankSounds? Bank(ClipType type) => Banks.FirstOrDefault(b => b.Type == type);
