@@ -47,7 +47,9 @@ public sealed partial class PlayerVals
         // The cell the character is registered on: mid-hop that is already the cell it lands on, while its
         // body may still be nearer the old one. Rounded, not truncated: a cell at 3 may sit at 2.9999 in floats.
         // Without a cell the character is written at the origin, where a loaded hero finds a cell again.
-        Vector3 p = c.GetCurrentCell() is { } cell ? cell.Transform.Position : Vector3.Zero;
+        // A hero on the tractor comes back on the tractor's cell.
+        Vector3 p = c.GetCurrentCell() is { } cell ? cell.Transform.Position
+            : c.currentBoat is { isLand: true } tractor ? tractor.roundedPos : Vector3.Zero;
         sb.Append(c.GetId().ToString(CultureInfo.InvariantCulture)).Append(SEPARATOR_LEVEL_2)
           .Append(((int)MathF.Round(p.X)).ToString(CultureInfo.InvariantCulture)).Append(SEPARATOR_LEVEL_2)
           .Append(((int)MathF.Round(p.Z)).ToString(CultureInfo.InvariantCulture));

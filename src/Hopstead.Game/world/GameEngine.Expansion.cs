@@ -15,7 +15,8 @@ public sealed partial class GameEngine
     public Cell? TryBuildCell(Field? f)
     {
         if (f == null) return null;
-        if (totalCoins < f.fieldPrice)
+        // A cell rising under a boat or the tractor resting on the field would trap it: refused, nothing paid.
+        if (totalCoins < f.fieldPrice || CurrentLevel?.GetBoatAt(f.Transform.Position) != null)
         {
             f.ShowCannotBuy();
             return null;

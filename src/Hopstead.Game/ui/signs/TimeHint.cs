@@ -41,10 +41,10 @@ public sealed class TimeHint : WorldWidget
 
     private void UpdateLabel(float time)
     {
-        long second = float.IsFinite(time) && time > 0f ? (long)MathF.Ceiling(time) : 0;
+        long second = float.IsFinite(time) && time > 0f ? (long)time : 0;
         if (second == shownSecond || label == null) return;
         shownSecond = second;
-        label.Value = CountdownText.Format(second);
+        label.Value = CountdownText.Format(time);
     }
 
     protected override void Update()
