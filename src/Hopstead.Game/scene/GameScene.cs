@@ -15,10 +15,9 @@ public static class GameScene
         SoundSetup.Build(scene, data);
         LanguageSetup.Build(scene, data);
         var cells = CellTemplates.Build(scene, data);
-        var levels = LevelTemplates.Build(data, cells, light);
+        var levels = LevelTemplates.Build(data, cells, light, kit);
         var characters = CharacterTemplates.Build(data);
         var gui = ScreenSetup.Build(scene, data);
-        VehicleSetup.BuildScreens(scene, gui);
         PunchCounters(scene);
         var engine = ControllerSetup.Build(scene, data, camera, levels, characters, gui);
         FarmSetup.Build(scene, data, engine, gui, camera.cam!);

@@ -9,10 +9,15 @@ namespace Hopstead.Game.SceneSetup;
 /// <summary>One template per level file: the level with its initial cells in file order and the hero's start.</summary>
 internal static class LevelTemplates
 {
-    public static Template[] Build(GameData data, CellTemplates cells, Light light) =>
-        data.Content.Levels.Select((l, i) => Template($"level{i}", l, cells, light, data.Palette, data.Sounds)).ToArray();
+    public static Template[] Build(GameData data, CellTemplates cells, Light light, Models.Kit.ModelKit models)
+    {
+        var vehicles = new Models.SeaVehicleModels(models);
+        var fishery = VehicleSetup.FisheryTemplate(vehicles);
+        return data.Content.Levels.Select((l, i) => Template($"level{i}", l, cells, light, data.Palette, data.Sounds, vehicles, fishery)).ToArray();
+    }
 
-    private static Template Template(string name, LevelFile file, CellTemplates kit, Light light, Models.Palette palette, Sound.SoundLibrary? sounds) => new(name, scene =>
+    private static Template Template(string name, LevelFile file, CellTemplates kit, Light light, Models.Palette palette,
+        Sound.SoundLibrary? sounds, Models.SeaVehicleModels vehicles, Template fishery) => new(name, scene =>
     {
         var root = scene.CreateObject(name);
         var level = root.AddComponent<Level>();
@@ -32,7 +37,7 @@ internal static class LevelTemplates
         int spawn = file.characterSpawnCell ?? 0;
         level.characterSpawnCell = spawn >= 0 && spawn < cells.Count ? cells[spawn] : null;
         IslandSetup.Build(scene, level, file, kit, palette);
-        VehicleSetup.Build(scene, level, file, sounds);
+        VehicleSetup.Build(scene, level, file, sounds, vehicles, fishery);
         return root;
     });
 }
