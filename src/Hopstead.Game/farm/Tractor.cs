@@ -74,6 +74,8 @@ public sealed class Tractor : Boat
     public override Vector3 Move(Direction dir, Cell? cl)
     {
         stayCell = null;
+        // A swipe towards a building is refused by the step itself; the step under way keeps its cell.
+        if (cl is { HasBuilding: true }) return base.Move(dir, cl);
         if (nextCell == null || cl != null)
         {
             var under = CellAt(roundedPos);

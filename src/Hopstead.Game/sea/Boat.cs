@@ -128,7 +128,6 @@ public partial class Boat
             if (shouldReturn) GoBackHarbour();
             return GetDestPos();
         }
-        currentDir = dir;
         Log.Info("Sailing in dir " + dir + " " + Invariant.FormatFloat(Scene.Clock.Time));
         var step = Level.GetDelta(dir);
         var target = roundedPos + step;
@@ -153,6 +152,8 @@ public partial class Boat
             StopStep();
             roundedPos = StandPoint(cl);
         }
+        // Only a step really made sets the way a land vehicle drives on.
+        currentDir = dir;
         TurnTowards(step, rotateTime);
         if (shouldReturn) poses.Add(Transform.Position);
         tw = Transform.DoMove(roundedPos, moveTime).SetEase(moveEase).OnComplete(OnSailed);

@@ -3,25 +3,62 @@ using Hopstead.Engine.Input;
 using Hopstead.Engine.Storage;
 using Hopstead.Game.Sea;
 using Hopstead.Game.State;
-using Hopstead.Game.Tests.DayNight;
+using Hopstead.Engine.Hosting;
+using Hopstead.Game.Tests.Core;
 using Xunit;
 
 namespace Hopstead.Game.Tests.Sea;
 
+/// <summary>A restored run on a data folder seeded with the hero and what a test adds.</summary>
+internal sealed class SeaRun : IDisposable
+{
+    private readonly DataFolder? owned;
+
+    public GameRun Run { get; }
+
+    public SeaRun(string? folder, Action<IPreferenceStore>? seed)
+    {
+        if (folder == null) folder = (owned = new DataFolder()).Path;
+        if (seed != null)
+        {
+            using var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = folder });
+            seed(host.Prefs);
+        }
+        Run = new GameRun(folder);
+    }
+
+    public HeadlessHost Host => Run.Host;
+    public Game.Core.GameEngine Engine => Run.Engine;
+
+    public int Lines(string start) => Run.Log.Lines.Count(l => l.Message.StartsWith(start, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        Run.Dispose();
+        owned?.Dispose();
+    }
+}
+
 /// <summary>A restored run at farm level 3 (the harbour is on) with the hero on (1, 1), beside the boat on (2, 1).</summary>
 internal sealed class HarbourRun : IDisposable
 {
-    public DayNightRun R { get; }
+    public SeaRun R { get; }
 
     public HarbourRun(int farmLevel = 3, string hero = "0}1}1", Action<IPreferenceStore>? seed = null)
-    {
-        R = new DayNightRun(p =>
+        : this(null, p =>
         {
             p.SetString(PlayerVals.playerKey, hero);
             p.SetInt("pv_FARM_LEVEL", farmLevel);
             p.SetInt("pv_PERGAMINS_SHOWED", 1);
             seed?.Invoke(p);
-        });
+        })
+    {
+    }
+
+    /// <summary>A run on an existing folder, seeded only when a seed is given (a restart keeps what the last run saved).</summary>
+    public HarbourRun(string? folder, Action<IPreferenceStore>? seed)
+    {
+        R = new SeaRun(folder, seed);
         R.Host.StepSeconds(2.0);
     }
 
