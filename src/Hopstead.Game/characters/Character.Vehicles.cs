@@ -104,7 +104,7 @@ public partial class Character
         {
             if (engine == null || !engine.CanPayDiamonds(PremiumBoatPrice))
             {
-                Log.Info("Shop offer: " + (boat.isLand ? "TRACTOR" : "BOAT"));
+                engine?.ReportVehicleShop(boat.isLand);
                 return false;
             }
             engine.DecreaseDiamonds(PremiumBoatPrice);

@@ -90,6 +90,9 @@ public sealed class BaseBuilding : Behaviour
         h.SpawnFishery();
     }
 
-    /// <summary>A building was placed: the harbour's boat moves to a free spot once boats exist.</summary>
-    public void UpdateOnNormalBuildingBuilt() { }
+    /// <summary>A building was placed: a started harbour looks again for the first free spot after 0.2 s.</summary>
+    public void UpdateOnNormalBuildingBuilt()
+    {
+        if (harbour is { } h && h.IsInited() && h.Object.ActiveInHierarchy) h.scheduledPositionOnEmpty(0.2f);
+    }
 }

@@ -49,6 +49,8 @@ public partial class Boat
     public bool returning;
 
     private Tween? turnTween;
+    // The rest countdown runs (started once per full trip).
+    private bool resting;
     private bool initialised;
 
     protected override void Start()
@@ -68,6 +70,7 @@ public partial class Boat
         doneMoves = 0;
         poses.Clear();
         timeHint?.Hide();
+        resting = false;
         boatReady = true;
     }
 
@@ -231,8 +234,16 @@ public partial class Boat
         var p = Transform.Position;
         roundedPos = new Vector3(MathF.Round(p.X), isLand ? p.Y : 0f, MathF.Round(p.Z));
         poses.Clear();
-        HandleLeave(prevCell);
         canMove = true;
+        if (HasPassengerAboard())
+        {
+            HandleLeave(prevCell);
+            return;
+        }
+        // He stepped ashore on the way, or night let him off: the boat still rests after a full trip.
+        passanger = null;
+        if (doneMoves >= maxMoves) StartRest();
+        else ShowHint();
     }
 
     public void GoToLand() => HandleLeave(prevCell);
@@ -272,6 +283,8 @@ public partial class Boat
     private void StartRest()
     {
         boatReady = false;
+        if (resting) return;
+        resting = true;
         EnsureTimeHint();
         if (timeHint == null)
         {
@@ -303,6 +316,7 @@ public partial class Boat
 
     public void OnBoatReady()
     {
+        resting = false;
         doneMoves = 0;
         boatReady = true;
         timeHint?.Hide();
@@ -315,6 +329,7 @@ public partial class Boat
         Log.Info("Boat premium boarding" + (isLand ? " (land)" : "") + " " + Invariant.FormatFloat(Scene.Clock.Time));
         timeHint?.Hide();
         StopAllRoutines();
+        resting = false;
         doneMoves = 0;
         boatReady = true;
     }

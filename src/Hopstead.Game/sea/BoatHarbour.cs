@@ -50,6 +50,8 @@ public sealed class BoatHarbour : Building
         Transform.DoMove(p + new Vector3(0f, 0f, 1f), 0.1f);
     }
 
+    public void scheduledPositionOnEmpty(float t) => Schedule(t, PositionOnEmpty);
+
     private Cell? Lookup(Vector3 p) => CurrentLevel?.CheckCellAt(p) ?? CurrentLevel?.CheckStoredCellAt(p);
 
     /// <summary>The spread grows with the spots visited: 0 below 2, 1 below 8, then 2 cells around the spawn point.</summary>

@@ -49,6 +49,9 @@ public sealed partial class GameEngine
         guiController?.OnBoatMoved(boat.GetRemainingSteps(), boat.GetMaxMoves(), boat.isLand);
     }
 
+    /// <summary>Too few diamonds for an early boarding: the shop event names the vehicle.</summary>
+    public void ReportVehicleShop(bool isLand) => ReportShopEvent(isLand ? "TRACTOR" : "BOAT");
+
     partial void LeaveTractor()
     {
         if (Player?.currentBoat is { isLand: true }) Player.LeaveVehicleNow();

@@ -200,6 +200,28 @@ public sealed class BoatTests
         Assert.True(h.Shown("boatTime") != null);
     }
 
+    [Fact]
+    public void AHeroWhoStepsAshoreDuringTheWayBackStillLeavesTheBoatToRestAndBeReadyAgain()
+    {
+        using var h = new HarbourRun();
+        h.Key(Key.Right);
+        h.Key(Key.Down);  // (2, 0)
+        h.Key(Key.Down);  // (2, -1)
+        h.Key(Key.Down);  // (2, -2)
+        h.Key(Key.Up);    // (2, -1)
+        h.Key(Key.Up);    // (2, 0), 5 of 5
+        h.Key(Key.Down, 0.15);
+        Assert.True(h.Boat.returning);
+        h.Key(Key.Left, 1.5); // ashore onto (1, 0) while the boat sails back
+        Assert.Equal((1, 0), h.HeroCell());
+        Assert.False(h.Boat.returning);
+        Assert.Equal((2, 1), h.At(h.Boat.Transform.Position));
+        Assert.NotNull(h.Shown("boatTime"));
+        h.R.Host.StepSeconds(180.0);
+        Assert.True(h.Boat.CanEnterPlayer());
+        Assert.True(h.Boat.hint!.Object.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(3, true)]
     [InlineData(1, false)]
