@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopstead.Engine;
 using Hopstead.Engine.Mathematics;
 using Hopstead.Engine.Platform;
 using Hopstead.Engine.Tweening;
@@ -17,6 +18,9 @@ public partial class Character
 
     /// <summary>The boat or tractor the character rides, or none.</summary>
     public Boat? currentBoat;
+
+    // Where the character belonged before it rode (the scene root for the hero); it returns there.
+    private Transform? parentBeforeRide;
 
     private string Now => Invariant.FormatFloat(Scene.Clock.Time);
 
@@ -155,6 +159,7 @@ public partial class Character
         var boat = currentBoat;
         if (boat == null) return;
         var hull = boat.boatModel ?? boat.Transform;
+        if (Transform.Parent != hull) parentBeforeRide = Transform.Parent;
         Transform.SetParent(hull, true);
         var seat = boat.playerPos != null ? hull.InverseTransformPoint(boat.playerPos.Position) : Vector3.Zero;
         Transform.DoLocalMove(seat, 0.1f);
@@ -178,8 +183,8 @@ public partial class Character
         seq?.Kill();
         seq = null;
         jumping = false;
-        Transform.SetParent(currentLevel?.Transform, true);
-        Transform.LocalScale = Vector3.One;
+        if (Transform.Parent == (boat.boatModel ?? boat.Transform)) Transform.SetParent(parentBeforeRide, true);
+        parentBeforeRide = null;
         currentBoat = null;
         setOnBoat = false;
         currentLevel?.OnPlayerLeavedBoat(this, boat);
