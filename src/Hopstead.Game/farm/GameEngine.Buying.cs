@@ -52,8 +52,9 @@ public sealed partial class GameEngine
         var level = CurrentLevel;
         var hero = Player;
         var cl = hero?.GetCurrentCell();
-        // Checked before paying: the hero may be aboard a vehicle or have no cell to build on.
-        if (building?.buildingTemplate == null || level == null || hero == null || cl == null || cl.HasBuilding || hero.OnBoat())
+        // Checked before paying: the hero may be aboard a vehicle, have no cell to build on, or share it with the parked tractor.
+        if (building?.buildingTemplate == null || level == null || hero == null || cl == null || cl.HasBuilding || hero.OnBoat()
+            || level.GetBoatAt(cl.Transform.Position) != null)
         {
             SoundEngine.instance?.playSpecialEffect(SpecialEffect.PUNCH);
             return false;

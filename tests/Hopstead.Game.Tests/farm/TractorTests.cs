@@ -109,6 +109,15 @@ public sealed class TractorTests
     }
 
     [Fact]
+    public void AHeroBackOnTheTractorsCellCannotBuildUnderIt()
+    {
+        using var h = Parked("0}-1}0", new Vector2(-1, 0));
+        Assert.Equal((-1, 0), h.HeroCell());
+        Assert.False(h.R.Engine.HandleBuyBuilding(h.R.Engine.GetBuildingData(BuildingType.TREE)));
+        Assert.False(h.R.Engine.CurrentLevel!.CheckCellAt(new Vector3(-1, 0, 0))!.HasBuilding);
+    }
+
+    [Fact]
     public void LeavingTheTractorBeforeTheHarbourIsBuiltSpawnsNoFishingSpot()
     {
         using var h = Parked("0}0}0", new Vector2(-1, 0));
