@@ -65,13 +65,19 @@ public partial class Boat
         initialised = true;
         currentLevel ??= Object.GetComponentInParent<Level>();
         if (TryLoadPos(Scene.Prefs, boatKey, Transform.Position.Y, out var stored)) Transform.Position = AcceptStoredPos(stored);
-        var p = Transform.Position;
-        roundedPos = new Vector3(MathF.Round(p.X), isLand ? p.Y : 0f, MathF.Round(p.Z));
+        roundedPos = Rounded();
         doneMoves = 0;
         poses.Clear();
         timeHint?.Hide();
         resting = false;
         boatReady = true;
+    }
+
+    // The grid point under the boat: whole x and z, the water line for a boat, its own height on land.
+    private Vector3 Rounded()
+    {
+        var p = Transform.Position;
+        return new Vector3(MathF.Round(p.X), isLand ? p.Y : 0f, MathF.Round(p.Z));
     }
 
     /// <summary>Where a stored place puts the boat; a vehicle may refuse a place it cannot stand on.</summary>
@@ -107,8 +113,7 @@ public partial class Boat
     public Vector3 Align()
     {
         canMove = true;
-        var p = Transform.Position;
-        roundedPos = new Vector3(MathF.Round(p.X), isLand ? p.Y : 0f, MathF.Round(p.Z));
+        roundedPos = Rounded();
         tw?.Kill();
         tw = Transform.DoMove(roundedPos, 0.1f);
         return GetDestPos();
@@ -231,8 +236,7 @@ public partial class Boat
     private void Returned()
     {
         returning = false;
-        var p = Transform.Position;
-        roundedPos = new Vector3(MathF.Round(p.X), isLand ? p.Y : 0f, MathF.Round(p.Z));
+        roundedPos = Rounded();
         poses.Clear();
         canMove = true;
         if (HasPassengerAboard())
