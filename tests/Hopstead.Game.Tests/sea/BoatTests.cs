@@ -222,6 +222,18 @@ public sealed class BoatTests
         Assert.True(h.Boat.hint!.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void ASwipeTowardsABuildingKeepsTheHeroAboardAndCostsNoMove()
+    {
+        using var h = new HarbourRun();
+        h.Key(Key.Right);
+        h.Key(Key.Up);   // (2, 2), beside the seaport's plot (1, 2)
+        h.Key(Key.Left);
+        Assert.True(h.Hero.OnBoat());
+        Assert.Equal((2, 2), h.At(h.Boat.Transform.Position));
+        Assert.Equal(1, h.Boat.doneMoves);
+    }
+
     [Theory]
     [InlineData(3, true)]
     [InlineData(1, false)]
