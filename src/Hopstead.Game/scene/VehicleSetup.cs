@@ -32,6 +32,7 @@ internal static class VehicleSetup
         {
             Shed(scene, piece, models);
             var harbour = piece.Object.AddComponent<BoatHarbour>();
+            piece.building = harbour;
             harbour.boat = boat;
             harbour.fisheryTemplate = fishery;
             if (file.harbour?.fisherySpawnPos is { x: { } fx, z: { } fz }) harbour.fisherySpawnPos = new Vector3(fx, 0f, fz);

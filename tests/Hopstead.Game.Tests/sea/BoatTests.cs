@@ -10,13 +10,13 @@ using Xunit;
 namespace Hopstead.Game.Tests.Sea;
 
 /// <summary>A restored run on a data folder seeded with the hero and what a test adds.</summary>
-internal sealed class SeaRun : IDisposable
+internal sealed class VehicleRun : IDisposable
 {
     private readonly DataFolder? owned;
 
     public GameRun Run { get; }
 
-    public SeaRun(string? folder, Action<IPreferenceStore>? seed)
+    public VehicleRun(string? folder, Action<IPreferenceStore>? seed)
     {
         if (folder == null) folder = (owned = new DataFolder()).Path;
         if (seed != null)
@@ -42,7 +42,7 @@ internal sealed class SeaRun : IDisposable
 /// <summary>A restored run at farm level 3 (the harbour is on) with the hero on (1, 1), beside the boat on (2, 1).</summary>
 internal sealed class HarbourRun : IDisposable
 {
-    public SeaRun R { get; }
+    public VehicleRun R { get; }
 
     public HarbourRun(int farmLevel = 3, string hero = "0}1}1", Action<IPreferenceStore>? seed = null)
         : this(null, p =>
@@ -58,7 +58,7 @@ internal sealed class HarbourRun : IDisposable
     /// <summary>A run on an existing folder, seeded only when a seed is given (a restart keeps what the last run saved).</summary>
     public HarbourRun(string? folder, Action<IPreferenceStore>? seed)
     {
-        R = new SeaRun(folder, seed);
+        R = new VehicleRun(folder, seed);
         R.Host.StepSeconds(2.0);
     }
 
