@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hopstead.Engine;
 using Hopstead.Engine.Rendering;
+using Hopstead.Game.Models.Kit;
 
 namespace Hopstead.Game.Models;
 
@@ -14,21 +15,25 @@ public static class BuildingModels
     public static readonly Vector3 ProductsCenter = new(0f, 0.25f, -0.55f);
     public static readonly Vector3 ProdRad = new(0f, 1.45f, -0.55f);
 
-    public static BuildingParts Build(Scene scene, FarmKit kit, BuildingType type)
+    public static BuildingParts Build(Scene scene, FarmMeshes kit, BuildingType type)
     {
         var root = scene.CreateObject(type.ToString());
         var body = scene.CreateObject("model", root.Transform).Transform;
         var decorations = Array.Empty<SceneObject>();
-        switch (type)
+        int variant = kit.NextVariant();
+        Action<MeshBuilder, KitVariation> shape = type switch
         {
-            case BuildingType.TREE: decorations = Tree(scene, kit, body); break;
-            case BuildingType.CHICKEN_COOP: House(scene, kit, body, "wood", "roof", 0.6f, 0.45f); kit.Cube(scene, body, "woodDark", new(0f, 0.12f, -0.31f), new(0.16f, 0.18f, 0.02f)); break;
-            case BuildingType.SHEPHERD: House(scene, kit, body, "wall", "woodDark", 0.7f, 0.5f); kit.Cube(scene, body, "wood", new(0f, 0.15f, -0.36f), new(0.18f, 0.3f, 0.02f)); break;
-            case BuildingType.BUTCHER: House(scene, kit, body, "stone", "roof", 0.7f, 0.55f); Awning(scene, kit, body, "meat"); break;
-            case BuildingType.DAIRY: House(scene, kit, body, "wall", "awning", 0.72f, 0.55f); kit.Tube(scene, body, "milkCan", new(0.3f, 0.2f, -0.3f), new(0.16f, 0.4f, 0.16f)); break;
-            case BuildingType.CHEESE_SHOP: House(scene, kit, body, "wall", "cheeseHole", 0.72f, 0.55f); Awning(scene, kit, body, "cheese"); break;
-            default: House(scene, kit, body, "wall", "roof", 0.6f, 0.5f); break;
-        }
+            BuildingType.TREE => (b, v) => BuildingShapes.Tree(b, kit, v),
+            BuildingType.CHICKEN_COOP => (b, v) => BuildingShapes.Coop(b, kit, v),
+            BuildingType.SHEPHERD => (b, v) => BuildingShapes.Shepherd(b, kit, v),
+            BuildingType.BUTCHER => (b, v) => BuildingShapes.Butcher(b, kit, v),
+            BuildingType.DAIRY => (b, v) => BuildingShapes.Dairy(b, kit, v),
+            BuildingType.CHEESE_SHOP => (b, v) => BuildingShapes.CheeseShop(b, kit, v),
+            BuildingType.OTHER => (b, v) => BuildingShapes.Bakery(b, kit, v),
+            _ => (b, v) => BuildingShapes.Plain(b, kit, v),
+        };
+        kit.Draw(scene, body, "house", kit.Mesh(type.ToString(), variant, shape));
+        if (type == BuildingType.TREE) decorations = Apples(scene, kit, body, variant);
         var center = Point(scene, root, "productsCenter", ProductsCenter);
         var rad = Point(scene, root, "prodRad", ProdRad);
 
@@ -36,10 +41,10 @@ public static class BuildingModels
         var bar = scene.CreateObject("resourcesProgress", root.Transform);
         bar.Transform.LocalPosition = new Vector3(0f, 1.25f, 0f);
         var progress = scene.CreateObject("progress", bar.Transform);
-        kit.Cube(scene, progress.Transform, "barBack", Vector3.Zero, new(0.62f, 0.07f, 0.02f));
+        kit.Draw(scene, progress.Transform, "barBack", kit.Mesh("barBack", 0, (b, _) => b.Box(Vector3.Zero, new(0.62f, 0.07f, 0.02f), kit.Color("barBack"), 0.012f)));
         var pivot = scene.CreateObject("front", progress.Transform);
         pivot.Transform.LocalPosition = new Vector3(-0.29f, 0f, -0.012f);
-        kit.Cube(scene, pivot.Transform, "barFront", new(0.29f, 0f, 0f), new(0.58f, 0.05f, 0.01f));
+        kit.Draw(scene, pivot.Transform, "barFront", kit.Mesh("barFront", 0, (b, _) => b.Box(new(0.29f, 0f, 0f), new(0.58f, 0.05f, 0.01f), kit.Color("barFront"), 0f)));
         var max = scene.CreateObject("maxLabel", bar.Transform);
         max.AddComponent(new WorldLabel { Text = "MAX", Color = kit.Color("barMax"), Size = 0.16f });
         max.SetActive(false);
@@ -58,28 +63,14 @@ public static class BuildingModels
         return o.Transform;
     }
 
-    private static void House(Scene s, FarmKit k, Transform t, string wall, string roof, float w, float h)
+    // Three apples in the crown, each its own object: the producing tree hides and shows them one by one.
+    private static SceneObject[] Apples(Scene s, FarmMeshes k, Transform t, int variant)
     {
-        k.Cube(s, t, wall, new(0f, h * 0.5f, 0f), new(w, h, w));
-        k.Cube(s, t, roof, new(0f, h + 0.08f, 0f), new(w + 0.1f, 0.16f, w + 0.1f));
-        k.Spike(s, t, roof, new(0f, h + 0.27f, 0f), new(w * 0.95f, 0.24f, w * 0.95f), new(0f, 45f, 0f));
-    }
-
-    private static void Awning(Scene s, FarmKit k, Transform t, string sign)
-    {
-        k.Cube(s, t, "awning", new(0f, 0.42f, -0.4f), new(0.6f, 0.04f, 0.16f), new(-20f, 0f, 0f));
-        k.Ball(s, t, sign, new(0.25f, 0.2f, -0.38f), new(0.12f, 0.1f, 0.06f));
-    }
-
-    // A trunk and a round crown with three apples the producing tree switches on and off.
-    private static SceneObject[] Tree(Scene s, FarmKit k, Transform t)
-    {
-        k.Tube(s, t, "trunk", new(0f, 0.3f, 0f), new(0.14f, 0.6f, 0.14f));
-        k.Ball(s, t, "crown", new(0f, 0.78f, 0f), new(0.7f, 0.6f, 0.7f));
-        k.Ball(s, t, "crown", new(0.18f, 0.95f, 0.1f), new(0.4f, 0.35f, 0.4f));
+        var apple = k.Mesh("treeApple", 0, (b, v) => BuildingShapes.TreeApple(b, k, v));
         var apples = new SceneObject[3];
-        var at = new[] { new Vector3(-0.22f, 0.7f, -0.28f), new Vector3(0.2f, 0.85f, -0.26f), new Vector3(0.02f, 0.98f, -0.3f) };
-        for (int i = 0; i < 3; i++) apples[i] = k.Ball(s, t, "apple", at[i], new(0.12f, 0.12f, 0.12f));
+        // On the crown's front, where the camera sees them.
+        var at = new[] { new Vector3(-0.2f, 0.58f, -0.3f), new Vector3(0.2f, 0.7f, -0.3f), new Vector3(-0.02f, 0.86f, -0.3f) };
+        for (int i = 0; i < 3; i++) apples[i] = k.Draw(s, t, "apple", apple, at[(i + variant) % 3]);
         return apples;
     }
 }

@@ -8,17 +8,23 @@ namespace Hopstead.Game.Models;
 /// <summary>The farm's effects: hearts, sleep particles, coin sparkles, a celebration burst and the floating "+N".</summary>
 public static class FarmEffects
 {
-    public static Template Hearts(FarmKit k) => new("Heart", s =>
+    public static Template Hearts(FarmMeshes k) => new("Heart", s =>
     {
         var o = s.CreateObject("Heart");
-        k.Ball(s, o.Transform, "heart", new(-0.05f, 0f, 0f), new(0.1f, 0.1f, 0.06f));
-        k.Ball(s, o.Transform, "heart", new(0.05f, 0f, 0f), new(0.1f, 0.1f, 0.06f));
-        k.Spike(s, o.Transform, "heart", new(0f, -0.07f, 0f), new(0.17f, 0.1f, 0.06f), new(180f, 0f, 0f));
+        k.Draw(s, o.Transform, "heart", k.Mesh("heart", 0, (b, _) => Heart(b, k.Color("heart"))));
         o.AddComponent<Farm.Coin>().coinSpeed = 1f;
         return o;
     });
 
-    public static Template Zzz(FarmKit k) => new("ZzzParticles", s =>
+    // Two round lobes over a point, puffy and a little lighter on top.
+    private static void Heart(MeshBuilder b, Color c)
+    {
+        b.Lump(new(-0.045f, 0.01f, 0f), new(0.055f, 0.05f, 0.035f), c, 0f, 1u, c * 1.15f);
+        b.Lump(new(0.045f, 0.01f, 0f), new(0.055f, 0.05f, 0.035f), c, 0f, 2u, c * 1.15f);
+        b.Box(new(0f, -0.035f, 0f), new(0.085f, 0.085f, 0.06f), new(0f, 0f, 45f), c, 0.015f);
+    }
+
+    public static Template Zzz(FarmMeshes k) => new("ZzzParticles", s =>
     {
         var o = s.CreateObject("ZzzParticles");
         var c = k.Color("zzz");
@@ -30,7 +36,7 @@ public static class FarmEffects
         return o;
     });
 
-    public static Template Sparkles(FarmKit k, string name, string color, int burst) => new(name, s =>
+    public static Template Sparkles(FarmMeshes k, string name, string color, int burst) => new(name, s =>
     {
         var o = s.CreateObject(name);
         var c = k.Color(color);
@@ -42,7 +48,7 @@ public static class FarmEffects
         return o;
     });
 
-    public static Template CoinsValue(FarmKit k) => new("CoinsUpValue", s =>
+    public static Template CoinsValue(FarmMeshes k) => new("CoinsUpValue", s =>
     {
         var o = s.CreateObject("CoinsUpValue");
         o.AddComponent(new WorldLabel { Text = "", Color = k.Color("coin"), Size = 0.4f });

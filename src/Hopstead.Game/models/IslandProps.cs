@@ -5,7 +5,7 @@ using Hopstead.Engine.Rendering;
 
 namespace Hopstead.Game.Models;
 
-/// <summary>Low-poly props of the growing island, built from primitives: signs, crops, roads, headquarters and the castle.</summary>
+/// <summary>Low-poly props of the growing island, built from primitives: signs, crops, roads and the castle.</summary>
 public static class IslandProps
 {
     private static readonly Dictionary<string, Material> Materials = new();
@@ -19,16 +19,21 @@ public static class IslandProps
 
     private static readonly Color Wood = Color.FromBytes(168, 112, 62);
     private static readonly Color DarkWood = Color.FromBytes(120, 78, 44);
-    private static readonly Color Wall = Color.FromBytes(246, 236, 214);
-    private static readonly Color Roof = Color.FromBytes(214, 72, 56);
     private static readonly Color Stone = Color.FromBytes(170, 170, 182);
     private static readonly Color Wheat = Color.FromBytes(240, 200, 70);
     private static readonly Color Sprout = Color.FromBytes(150, 205, 90);
     private static readonly Color RoadTop = Color.FromBytes(196, 160, 110);
-    private static readonly Color Blue = Color.FromBytes(70, 120, 200);
 
-    public static SceneObject Block(Scene scene, Transform parent, string name, Mesh mesh, Material mat, Vector3 pos, Vector3 scale, float yaw = 0f) =>
-        FarmKit.Block(scene, parent, name, mesh, mat, pos, scale, yaw == 0f ? null : new Vector3(0f, yaw, 0f));
+    /// <summary>A primitive block under a parent, placed, scaled and turned about the vertical in the parent's space.</summary>
+    public static SceneObject Block(Scene scene, Transform parent, string name, Mesh mesh, Material mat, Vector3 pos, Vector3 scale, float yaw = 0f)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = pos;
+        o.Transform.LocalScale = scale;
+        if (yaw != 0f) o.Transform.LocalRotation = Mathx.Euler(0f, yaw, 0f);
+        o.AddComponent(new MeshRenderer(mesh, mat));
+        return o;
+    }
 
     /// <summary>A wooden sign on a float; the price label sits on its board.</summary>
     public static (SceneObject root, SceneObject board) FieldSign(Scene scene)
@@ -68,63 +73,6 @@ public static class IslandProps
         Block(scene, cross.Transform, "B", Mesh.Cube, m, new(0f, 0.02f, 0f), new(1f, 0.04f, 0.45f));
         return new[] { z, x, cross };
     }
-
-    private static SceneObject House(Scene scene, Transform parent, string name, Color wall, Color roof, Vector3 size)
-    {
-        var root = scene.CreateObject(name, parent);
-        Block(scene, root.Transform, "Walls", Mesh.Cube, Mat(name + "Wall", wall), new(0f, size.Y * 0.5f, 0f), size);
-        Block(scene, root.Transform, "Roof", Mesh.Cone, Mat(name + "Roof", roof), new(0f, size.Y + 0.2f, 0f), new(size.X * 1.2f, 0.4f, size.Z * 1.2f));
-        return root;
-    }
-
-    public static SceneObject Farmhouse(Scene scene, Transform parent)
-    {
-        var root = House(scene, parent, "Farmhouse", Wall, Roof, new(0.7f, 0.5f, 0.6f));
-        Block(scene, root.Transform, "Door", Mesh.Cube, Mat("DarkWood", DarkWood), new(0f, 0.15f, -0.31f), new(0.16f, 0.3f, 0.02f));
-        return root;
-    }
-
-    public static SceneObject Seaport(Scene scene, Transform parent)
-    {
-        var root = House(scene, parent, "Seaport", Color.FromBytes(230, 220, 200), Blue, new(0.5f, 0.4f, 0.5f));
-        Block(scene, root.Transform, "Pier", Mesh.Cube, Mat("Wood", Wood), new(0.6f, -0.05f, 0f), new(0.8f, 0.06f, 0.3f));
-        return root;
-    }
-
-    public static SceneObject Harbour(Scene scene, Transform parent)
-    {
-        var root = House(scene, parent, "Harbour", Color.FromBytes(200, 220, 235), Color.FromBytes(60, 90, 140), new(0.6f, 0.35f, 0.5f));
-        Block(scene, root.Transform, "Jetty", Mesh.Cube, Mat("Wood", Wood), new(-0.6f, -0.05f, 0f), new(0.7f, 0.06f, 0.25f));
-        return root;
-    }
-
-    public static SceneObject Silo(Scene scene, Transform parent)
-    {
-        var root = scene.CreateObject("Silo", parent);
-        Block(scene, root.Transform, "Tank", Mesh.Cylinder, Mat("SiloTank", Color.FromBytes(210, 215, 225)), new(0f, 0.45f, 0f), new(0.45f, 0.9f, 0.45f));
-        Block(scene, root.Transform, "Dome", Mesh.Sphere, Mat("SiloDome", Roof), new(0f, 0.9f, 0f), new(0.45f, 0.3f, 0.45f));
-        return root;
-    }
-
-    /// <summary>A windmill; its blades turn. The second look is taller with dark sails.</summary>
-    public static SceneObject Windmill(Scene scene, Transform parent, bool second)
-    {
-        var root = scene.CreateObject(second ? "Windmill2" : "Windmill", parent);
-        float h = second ? 1.0f : 0.8f;
-        Block(scene, root.Transform, "Tower", Mesh.Cylinder, Mat(second ? "StoneTower" : "WoodTower", second ? Stone : Wall), new(0f, h * 0.5f, 0f), new(0.4f, h, 0.4f));
-        Block(scene, root.Transform, "Cap", Mesh.Cone, Mat("Roof", Roof), new(0f, h + 0.12f, 0f), new(0.46f, 0.25f, 0.46f));
-        var hub = scene.CreateObject("Blades", root.Transform);
-        hub.Transform.LocalPosition = new Vector3(0f, h * 0.8f, -0.24f);
-        var sail = Mat(second ? "DarkSail" : "Sail", second ? DarkWood : Color.FromBytes(250, 245, 235));
-        Block(scene, hub.Transform, "BladeA", Mesh.Cube, sail, Vector3.Zero, new(0.08f, 0.9f, 0.02f));
-        Block(scene, hub.Transform, "BladeB", Mesh.Cube, sail, Vector3.Zero, new(0.9f, 0.08f, 0.02f));
-        hub.AddComponent<Farm.Spinner>();
-        return root;
-    }
-
-    /// <summary>A plain placeholder building (tavern, bakery) until its own model comes.</summary>
-    public static SceneObject Placeholder(Scene scene, Transform parent, string name, Color wall, Color roof) =>
-        House(scene, parent, name, wall, roof, new(0.55f, 0.45f, 0.55f));
 
     public static Material Stones => Mat("CastleStone", Stone);
     public static Material QueenDress => Mat("QueenDress", Color.FromBytes(190, 80, 200));

@@ -11,6 +11,23 @@ internal sealed class MeshBuilder
     private readonly List<Vector3> normals = new();
     private readonly List<Color> colors = new();
     private readonly List<int> indices = new();
+    private Matrix4x4 placement = Matrix4x4.Identity, normalPlacement = Matrix4x4.Identity;
+    private bool placed;
+
+    /// <summary>
+    /// Where what is added next goes (moved, turned, scaled): a part built about its own origin is set
+    /// into a larger model this way. Identity by default.
+    /// </summary>
+    public Matrix4x4 Placement
+    {
+        get => placement;
+        set
+        {
+            placement = value;
+            placed = !value.IsIdentity;
+            normalPlacement = Matrix4x4.Invert(value, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+        }
+    }
 
     /// <summary>An axis-aligned box; the top face may take its own colour, the sides fade from bottom to top colour.</summary>
     public void AddBox(Vector3 min, Vector3 max, Color sideBottom, Color sideTop, Color top, Color? bottom = null)
@@ -44,6 +61,17 @@ internal sealed class MeshBuilder
     public void AddFace(ReadOnlySpan<Vector3> corners, Color color, Vector3 inside)
     {
         if (corners.Length < 3) return;
+        Span<Vector3> moved = placed ? stackalloc Vector3[corners.Length] : Span<Vector3>.Empty;
+        if (placed)
+        {
+            for (int i = 0; i < corners.Length; i++) moved[i] = Vector3.Transform(corners[i], placement);
+            inside = Vector3.Transform(inside, placement);
+        }
+        AddPlacedFace(placed ? moved : corners, color, inside);
+    }
+
+    private void AddPlacedFace(ReadOnlySpan<Vector3> corners, Color color, Vector3 inside)
+    {
         var n = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]);
         if (n.LengthSquared() < 1e-14f) return;
         n = Vector3.Normalize(n);
@@ -80,11 +108,21 @@ internal sealed class MeshBuilder
     // Corners a, b, c, d in order; a and d take the first colour (bottom of a side), b and c the second.
     private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Color ad, Color bc)
     {
+        bool turned = false;
+        if (placed)
+        {
+            a = Vector3.Transform(a, placement); b = Vector3.Transform(b, placement);
+            c = Vector3.Transform(c, placement); d = Vector3.Transform(d, placement);
+            normal = Vector3.Normalize(Vector3.TransformNormal(normal, normalPlacement));
+            // A mirroring placement turns the corners' order; keep the face towards its normal.
+            turned = Vector3.Dot(Vector3.Cross(b - a, c - a), normal) < 0f;
+        }
         int i = vertices.Count;
         vertices.Add(a); vertices.Add(b); vertices.Add(c); vertices.Add(d);
         for (int k = 0; k < 4; k++) normals.Add(normal);
         colors.Add(ad); colors.Add(bc); colors.Add(bc); colors.Add(ad);
-        indices.Add(i); indices.Add(i + 1); indices.Add(i + 2);
-        indices.Add(i); indices.Add(i + 2); indices.Add(i + 3);
+        int one = turned ? 3 : 1, three = turned ? 1 : 3;
+        indices.Add(i); indices.Add(i + one); indices.Add(i + 2);
+        indices.Add(i); indices.Add(i + 2); indices.Add(i + three);
     }
 }

@@ -15,7 +15,7 @@ internal static class FarmSetup
 {
     public static void Build(Scene scene, GameData data, GameEngine engine, GUIController? gui, Camera camera)
     {
-        var kit = new FarmKit(data.Palette.Farm, scene.Log);
+        var kit = new FarmMeshes(new Models.Kit.ModelKit(data.Palette.Kit, scene.Log), data.Palette.Farm, scene.Log);
         var tables = Tables(data.Farm, kit);
         tables.buildParticlesTemplate = EffectModels.Build(data.Palette.Effects);
         tables.splashTemplate = EffectModels.Splash(data.Palette.Effects);
@@ -24,7 +24,7 @@ internal static class FarmSetup
     }
 
     /// <summary>The scene values of the farm from its content, with models from the kit.</summary>
-    public static FarmTables Tables(FarmContent content, FarmKit kit)
+    public static FarmTables Tables(FarmContent content, FarmMeshes kit)
     {
         var t = new FarmTables();
         foreach (var row in content.Buildings.buildings ?? Array.Empty<BuildingRow?>())
@@ -56,7 +56,7 @@ internal static class FarmSetup
         return t;
     }
 
-    private static Template BuildingTemplate(BuildingData d, FarmKit kit, Func<SceneObject, BuildingParts, Building>? add) => new(d.buildingType.ToString(), scene =>
+    private static Template BuildingTemplate(BuildingData d, FarmMeshes kit, Func<SceneObject, BuildingParts, Building>? add) => new(d.buildingType.ToString(), scene =>
     {
         var parts = BuildingModels.Build(scene, kit, d.buildingType);
         var root = parts.Root;
@@ -81,7 +81,7 @@ internal static class FarmSetup
         return root;
     });
 
-    private static Template ProductTemplate(ProductRow row, FarmKit kit, bool bigPile, int? price) =>
+    private static Template ProductTemplate(ProductRow row, FarmMeshes kit, bool bigPile, int? price) =>
         new((row.productType ?? ProductType.NONE) + (bigPile ? " big" : ""), scene =>
         {
             var parts = ProductModels.Build(scene, kit, row.productType ?? ProductType.NONE, bigPile);
@@ -95,7 +95,7 @@ internal static class FarmSetup
             return parts.Root;
         });
 
-    private static Template AnimalTemplate(AnimalRow row, AnimalType type, FarmKit kit) => new(type.ToString(), scene =>
+    private static Template AnimalTemplate(AnimalRow row, AnimalType type, FarmMeshes kit) => new(type.ToString(), scene =>
     {
         var root = AnimalModels.Build(scene, kit, type);
         root.AddComponent<Animal>().Apply(row);

@@ -65,10 +65,16 @@ public static class Gallery
         var effects = EffectModels.Create(data.Palette.Effects);
         var list = ModelCatalog.All(data, kit, characters, ControllerSetup.CoinTemplate(data.Palette.Coin),
             ControllerSetup.ShadowTemplate(data.Palette.Shadow), effects, scene.Log);
-        AddFarm(list, FarmSetup.Tables(data.Farm, new FarmKit(data.Palette.Farm, scene.Log)));
+        var farm = new FarmMeshes(kit, data.Palette.Farm, scene.Log);
+        AddFarm(list, FarmSetup.Tables(data.Farm, farm));
+        // The headquarters' pieces and the islands' houses are built by the level, not from templates.
+        foreach (var (piece, name) in new[] { ("farmhouse", "Farmhouse"), ("seaport", "Seaport"), ("windmill", "Windmill"), ("windmill2", "Windmill2"), ("harbour", "Harbour"), ("silo", "Silo") })
+            list.Add(new CatalogEntry(name, "headquarters", new Template(name, s => HeadquartersModels.Build(s, farm, null, piece))));
+        foreach (var (house, name) in new[] { ("bakery", "Island bakery"), ("tavern", "Island tavern") })
+            list.Add(new CatalogEntry(name, "headquarters", new Template(name, s => HeadquartersModels.IslandHouse(s, farm, null, house))));
         list.Add(new CatalogEntry(DayNightSetup.Emoji.Name, "effects", DayNightSetup.Emoji));
         list.Add(new CatalogEntry(DayNightSetup.HitSparks.Name, "effects", DayNightSetup.HitSparks));
-        var sea = SeaportSetup.Create(kit, new FarmKit(data.Palette.Farm, scene.Log));
+        var sea = SeaportSetup.Create(kit, farm);
         foreach (var t in sea.Ships.Values.Append(sea.Pier).Append(sea.Box))
             list.Add(new CatalogEntry(t.Name, "sea", t));
         // The growing island's price sign, road and crop fields.

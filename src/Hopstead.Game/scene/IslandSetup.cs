@@ -16,6 +16,7 @@ internal static class IslandSetup
 
     public static void Build(Scene scene, Level level, LevelFile file, CellTemplates kit, Palette palette)
     {
+        var models = new FarmMeshes(new Models.Kit.ModelKit(palette.Kit, scene.Log), palette.Farm, scene.Log);
         level.fieldTemplate = FieldTemplate;
         level.buildParticles = kit.Effects.Build;
         level.iceTop = new Material("IceTop", palette.Cell.IceTop);
@@ -23,7 +24,7 @@ internal static class IslandSetup
 
         var islands = new List<CellsIsland>();
         foreach (var data in file.islands ?? Array.Empty<IslandData?>())
-            if (data != null) islands.Add(Island(scene, level, data, kit));
+            if (data != null) islands.Add(Island(scene, level, data, kit, models));
         var datas = (file.islands ?? Array.Empty<IslandData?>()).Where(d => d != null).ToArray();
         for (int i = 0; i < islands.Count; i++)
             if (datas[i]!.nextIslandToFocus is { } next && next >= 0 && next < islands.Count) islands[i].nextIslandToFocus = islands[next];
@@ -36,7 +37,7 @@ internal static class IslandSetup
         foreach (var p in file.baseBuilding ?? Array.Empty<BasePieceData?>())
         {
             if (p == null) continue;
-            var piece = Piece(scene, hq.Transform, p);
+            var piece = Piece(scene, hq.Transform, p, models);
             if (p.model == "seaport" && file.seaport != null) SeaportSetup.Attach(scene, level, piece, file.seaport, palette);
             baseBuilding.UpgradeBuildings.Add(piece);
             if (piece.isWindmill) baseBuilding.WindMills.Add(piece);
@@ -46,20 +47,12 @@ internal static class IslandSetup
         level.baseBuilding = baseBuilding;
     }
 
-    private static HeadquartersPiece Piece(Scene scene, Transform parent, BasePieceData p)
+    private static HeadquartersPiece Piece(Scene scene, Transform parent, BasePieceData p, FarmMeshes models)
     {
         var holder = scene.CreateObject(p.BuildingName ?? p.model ?? "Piece", parent);
         holder.Transform.LocalPosition = new Vector3(p.x ?? 0, 1f, p.z ?? 0);
-        var model = p.model switch
-        {
-            "farmhouse" => IslandProps.Farmhouse(scene, holder.Transform),
-            "seaport" => IslandProps.Seaport(scene, holder.Transform),
-            "windmill" => IslandProps.Windmill(scene, holder.Transform, false),
-            "windmill2" => IslandProps.Windmill(scene, holder.Transform, true),
-            "harbour" => IslandProps.Harbour(scene, holder.Transform),
-            _ => IslandProps.Silo(scene, holder.Transform),
-        };
-        model.Transform.LocalRotation = Mathx.Euler(0f, 180f, 0f);
+        // The pieces face the camera (-z) like the farm's buildings.
+        HeadquartersModels.Build(scene, models, holder.Transform, p.model);
         var piece = holder.AddComponent<HeadquartersPiece>();
         piece.BuildingName = p.BuildingName ?? "";
         piece.isWindmill = p.windmill ?? false;
@@ -67,7 +60,7 @@ internal static class IslandSetup
         return piece;
     }
 
-    private static CellsIsland Island(Scene scene, Level level, IslandData d, CellTemplates kit)
+    private static CellsIsland Island(Scene scene, Level level, IslandData d, CellTemplates kit, FarmMeshes models)
     {
         var root = scene.CreateObject("Island " + d.IslandName, level.Transform);
         var island = root.AddComponent<CellsIsland>();
@@ -95,7 +88,7 @@ internal static class IslandSetup
             cell.Object.Name = $"Island cell {x},{z}";
             cell.Transform.LocalPosition = new Vector3(x, 0f, z);
             island.cells.Add(cell);
-            if (built) island.buildings.Add(Building(scene, level, cell, kind!));
+            if (built) island.buildings.Add(Building(scene, level, cell, kind!, models));
         }
         foreach (var k in d.keys ?? Array.Empty<IslandKeyData?>())
             if (k is { id: { } id, x: { } kx, z: { } kz } && island.cells.FirstOrDefault(c => c.Transform.LocalPosition == new Vector3(kx, 0f, kz)) is { } kc)
@@ -109,17 +102,15 @@ internal static class IslandSetup
         return island;
     }
 
-    private static Transform Building(Scene scene, Level level, Cell cell, string kind)
+    private static Transform Building(Scene scene, Level level, Cell cell, string kind, FarmMeshes models)
     {
         var at = cell.animalDest ?? cell.Transform;
         SceneObject model = kind switch
         {
-            "bakery" => IslandProps.Placeholder(scene, at, "Bakery", Color.FromBytes(250, 225, 190), Color.FromBytes(190, 110, 60)),
-            "tavern" => IslandProps.Placeholder(scene, at, "Tavern", Color.FromBytes(225, 200, 160), Color.FromBytes(120, 70, 40)),
+            "bakery" or "tavern" => HeadquartersModels.IslandHouse(scene, models, at, kind),
             "castle" => CastleSetup.Build(scene, level, at),
             _ => scene.CreateObject(kind, at),
         };
-        if (kind != "castle") model.Transform.LocalRotation = Mathx.Euler(0f, 180f, 0f);
         return model.Transform;
     }
 }

@@ -15,7 +15,7 @@ internal static class ProducingSetup
     private static readonly Vector3 SpawnPoint = new(0f, 0.9f, -0.4f);
     private static readonly Vector3 IncomeLift = new(0f, 1.6f, 0f);
 
-    public static Building Add(SceneObject root, BuildingParts parts, BuildingRow row, FarmKit kit, FarmTables tables)
+    public static Building Add(SceneObject root, BuildingParts parts, BuildingRow row, FarmMeshes kit, FarmTables tables)
     {
         var scene = root.Scene;
         var b = root.AddComponent<BuildingProducing>();
@@ -45,11 +45,15 @@ internal static class ProducingSetup
     }
 
     // A small board with the diamond price; a tap on it opens the building early.
-    private static Template OpenSign(FarmKit kit) => new("OpenNowHint", scene =>
+    private static Template OpenSign(FarmMeshes kit) => new("OpenNowHint", scene =>
     {
         var o = scene.CreateObject("OpenNowHint");
-        kit.Cube(scene, o.Transform, "wood", Vector3.Zero, new(0.5f, 0.3f, 0.04f));
-        kit.Ball(scene, o.Transform, "marker", new(-0.13f, 0f, -0.04f), new(0.12f, 0.12f, 0.06f));
+        kit.Draw(scene, o.Transform, "board", kit.Mesh("openSign", 0, (b, v) =>
+        {
+            b.Box(Vector3.Zero, new(0.5f, 0.3f, 0.04f), kit.Look.WoodDark, 0.02f);
+            b.Box(new(0f, 0f, -0.02f), new(0.44f, 0.24f, 0.01f), v.Tint(kit.Look.Plank), 0f);
+            b.Lump(new(-0.13f, 0f, -0.04f), new(0.06f, 0.06f, 0.03f), kit.Color("marker"), 0f, 3u, kit.Color("marker") * 1.1f);
+        }));
         var price = scene.CreateObject("price", o.Transform);
         price.Transform.LocalPosition = new Vector3(0.08f, 0f, -0.05f);
         var sign = o.AddComponent<OpenNowHint>();

@@ -15,7 +15,7 @@ internal static class SeaportSetup
     /// <summary>The ships by name, the pier segment and the delivery box (the gallery shows them too).</summary>
     public sealed record Templates(IReadOnlyDictionary<string, Template> Ships, Template Pier, Template Box);
 
-    public static Templates Create(ModelKit kit, FarmKit farm)
+    public static Templates Create(ModelKit kit, FarmMeshes farm)
     {
         var ships = new Dictionary<string, Template>(StringComparer.Ordinal);
         foreach (var name in SeaModels.ShipNames) ships[name] = ShipTemplate(name, kit, farm);
@@ -24,7 +24,8 @@ internal static class SeaportSetup
 
     public static void Attach(Scene scene, Level level, HeadquartersPiece piece, SeaportData data, Palette palette)
     {
-        var templates = Create(new ModelKit(palette.Kit, scene.Log), new FarmKit(palette.Farm, scene.Log));
+        var kit = new ModelKit(palette.Kit, scene.Log);
+        var templates = Create(kit, new FarmMeshes(kit, palette.Farm, scene.Log));
         var port = piece.Object.AddComponent<Seaport>();
         port.Apply(data, templates.Ships);
         port.pomostTemplate = templates.Pier;
@@ -35,7 +36,7 @@ internal static class SeaportSetup
         level.ordersPort = port;
     }
 
-    private static Template ShipTemplate(string name, ModelKit kit, FarmKit farm) => new(name, scene =>
+    private static Template ShipTemplate(string name, ModelKit kit, FarmMeshes farm) => new(name, scene =>
     {
         var parts = SeaModels.Ship(scene, kit, name);
         var ship = parts.Root.AddComponent<Ship>();
@@ -47,7 +48,7 @@ internal static class SeaportSetup
     });
 
     // The bubble carries one small product model per picture index; only the wanted one shows.
-    private static HintProducts Bubble(Scene scene, FarmKit farm, Transform anchor)
+    private static HintProducts Bubble(Scene scene, FarmMeshes farm, Transform anchor)
     {
         var (root, holder) = SeaModels.Bubble(scene);
         root.Transform.SetParent(anchor, false);

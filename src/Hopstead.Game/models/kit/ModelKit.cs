@@ -33,23 +33,28 @@ public sealed class ModelKit
         int variant = (int)(seed % Variants);
         if (meshes.TryGetValue((part, variant), out var m)) return m;
         var b = new MeshBuilder();
-        var v = KitVariation.Of((uint)variant * 2654435761u + (uint)part);
+        AddPart(b, part, Look, KitVariation.Of((uint)variant * 2654435761u + (uint)part));
+        return meshes[(part, variant)] = b.ToMesh("Kit" + part + variant);
+    }
+
+    /// <summary>Adds a part's faces to a builder (where its placement puts them), in the given look: models made of several parts.</summary>
+    internal static void AddPart(MeshBuilder b, KitPart part, KitLook look, KitVariation v)
+    {
         switch (part)
         {
-            case KitPart.Roof: RoofPart.Add(b, Look, v); break;
-            case KitPart.Wall: WallPart.Add(b, Look, v); break;
-            case KitPart.Window: WindowPart.Add(b, Look, v); break;
-            case KitPart.Door: DoorPart.Add(b, Look, v); break;
-            case KitPart.Fence: FencePart.Add(b, Look, v); break;
-            case KitPart.Barrel: BarrelPart.Add(b, Look, v); break;
-            case KitPart.Crate: CratePart.Add(b, Look, v); break;
-            case KitPart.Sail: SailPart.Add(b, Look, v); break;
-            case KitPart.Wheel: WheelPart.Add(b, Look, v); break;
-            case KitPart.Leaves: LeavesPart.Add(b, Look, v); break;
-            case KitPart.Trunk: TrunkPart.Add(b, Look, v); break;
-            default: RockPart.Add(b, Look, v); break;
+            case KitPart.Roof: RoofPart.Add(b, look, v); break;
+            case KitPart.Wall: WallPart.Add(b, look, v); break;
+            case KitPart.Window: WindowPart.Add(b, look, v); break;
+            case KitPart.Door: DoorPart.Add(b, look, v); break;
+            case KitPart.Fence: FencePart.Add(b, look, v); break;
+            case KitPart.Barrel: BarrelPart.Add(b, look, v); break;
+            case KitPart.Crate: CratePart.Add(b, look, v); break;
+            case KitPart.Sail: SailPart.Add(b, look, v); break;
+            case KitPart.Wheel: WheelPart.Add(b, look, v); break;
+            case KitPart.Leaves: LeavesPart.Add(b, look, v); break;
+            case KitPart.Trunk: TrunkPart.Add(b, look, v); break;
+            default: RockPart.Add(b, look, v); break;
         }
-        return meshes[(part, variant)] = b.ToMesh("Kit" + part + variant);
     }
 
     /// <summary>A part as an object under a parent: its own variant, a slight turn and tilt from the seed.</summary>
