@@ -19,7 +19,7 @@ public static class AnimalModels
             case AnimalType.CHICKEN: return Single(scene, kit, "Chicken", variant, (b, v) => Chicken(b, kit, v));
             case AnimalType.PIG: return FourLegs(scene, kit, "pig", 0.9f, variant, (b, v) => Pig(b, kit, v));
             case AnimalType.COW: return FourLegs(scene, kit, "cow", 1.15f, variant, (b, v) => Cow(b, kit, v));
-            case AnimalType.GOAT: return FourLegs(scene, kit, "goat", 0.9f, variant, (b, v) => Goat(b, kit, v));
+            case AnimalType.GOAT: return FourLegs(scene, kit, "goat", 1f, variant, (b, v) => Goat(b, kit, v));
             default: return Single(scene, kit, "Sheep", variant, (b, v) => Sheep(b, kit, v));
         }
     }
@@ -60,9 +60,9 @@ public static class AnimalModels
         b.Box(new(0f, 0.31f, 0.085f), new(0.13f, 0.13f, 0.13f), white, 0.035f, white * 1.04f);
         // Comb of three steps, beak and wattle.
         for (int i = 0; i < 3; i++)
-            b.Box(new(0f, 0.385f + (i == 1 ? 0.012f : 0f), 0.05f + 0.035f * i), new(0.03f, 0.05f, 0.034f), comb, 0.006f);
-        b.Box(new(0f, 0.305f, 0.165f), new(0.05f, 0.032f, 0.05f), beak, 0.008f);
-        b.Box(new(0f, 0.265f, 0.152f), new(0.026f, 0.045f, 0.02f), comb, 0.006f);
+            b.Box(new(0f, 0.385f + (i == 1 ? 0.012f : 0f), 0.05f + 0.035f * i), new(0.03f, 0.05f, 0.034f), comb, 0f);
+        b.Box(new(0f, 0.305f, 0.165f), new(0.05f, 0.032f, 0.05f), beak, 0f);
+        b.Box(new(0f, 0.265f, 0.152f), new(0.026f, 0.045f, 0.02f), comb, 0f);
         Eyes(b, k, 0.04f, 0.33f, 0.151f, 0.026f);
     }
 
@@ -72,7 +72,7 @@ public static class AnimalModels
         var face = k.Color("sheepFace");
         foreach (var (x, z) in new[] { (-0.09f, -0.11f), (0.09f, -0.11f), (-0.09f, 0.11f), (0.09f, 0.11f) })
         {
-            b.Box(new(x, 0.06f, z), new(0.055f, 0.12f, 0.055f), face, 0.008f);
+            b.Box(new(x, 0.06f, z), new(0.055f, 0.12f, 0.055f), face, 0f);
         }
         b.Box(new(0f, 0.25f, 0f), new(0.3f, 0.2f, 0.38f), wool, 0.06f);
         // Puffs of wool in two rows on the back, their heights and shades from the variant so a flock is not stamped out of one mould.
@@ -87,7 +87,7 @@ public static class AnimalModels
         // The dark face with ears out to the sides and a wool cap.
         b.Box(new(0f, 0.3f, 0.22f), new(0.13f, 0.14f, 0.12f), face, 0.03f);
         for (int s = -1; s <= 1; s += 2)
-            b.Box(new(s * 0.09f, 0.325f, 0.2f), new(0.07f, 0.03f, 0.045f), new(0f, 0f, s * -18f), face, 0.008f);
+            b.Box(new(s * 0.09f, 0.325f, 0.2f), new(0.07f, 0.03f, 0.045f), new(0f, 0f, s * -18f), face, 0f);
         b.Box(new(0f, 0.38f, 0.2f), new(0.14f, 0.06f, 0.1f), wool, 0.025f, wool * 1.05f);
         Eyes(b, k, 0.032f, 0.315f, 0.281f, 0.028f, white: true);
     }
@@ -104,7 +104,7 @@ public static class AnimalModels
         {
             b.Box(new(s * 0.022f, 0.245f, 0.286f), new(0.018f, 0.026f, 0.006f), snout * 0.7f, 0f);
             // Floppy ears tipped forward.
-            b.Box(new(s * 0.065f, 0.365f, 0.2f), new(0.06f, 0.02f, 0.07f), new(-30f, 0f, s * -20f), snout, 0.006f);
+            b.Box(new(s * 0.065f, 0.365f, 0.2f), new(0.06f, 0.02f, 0.07f), new(-30f, 0f, s * -20f), snout, 0f);
         }
         // A curly tail.
         b.Box(new(0f, 0.27f, -0.19f), new(0.02f, 0.05f, 0.02f), new(-30f, 0f, 0f), snout, 0f);
@@ -134,13 +134,13 @@ public static class AnimalModels
         for (int s = -1; s <= 1; s += 2)
         {
             b.Box(new(s * 0.03f, 0.26f, 0.321f), new(0.018f, 0.022f, 0.006f), muzzle * 0.7f, 0f);
-            b.Box(new(s * 0.105f, 0.33f, 0.21f), new(0.06f, 0.03f, 0.04f), new(0f, 0f, s * -12f), hide * 0.95f, 0.008f);
-            b.Box(new(s * 0.065f, 0.39f, 0.205f), new(0.025f, 0.06f, 0.025f), new(0f, 0f, s * -25f), k.Color("horn"), 0.006f);
+            b.Box(new(s * 0.105f, 0.33f, 0.21f), new(0.06f, 0.03f, 0.04f), new(0f, 0f, s * -12f), hide * 0.95f, 0f);
+            b.Box(new(s * 0.065f, 0.39f, 0.205f), new(0.025f, 0.06f, 0.025f), new(0f, 0f, s * -25f), k.Color("horn"), 0f);
         }
         b.Box(new(0f, 0.12f, -0.07f), new(0.09f, 0.04f, 0.09f), muzzle, 0.012f);
         // Tail with a dark tuft.
         b.Box(new(0f, 0.22f, -0.2f), new(0.02f, 0.13f, 0.02f), new(15f, 0f, 0f), hide * 0.95f, 0f);
-        b.Box(new(0f, 0.15f, -0.215f), new(0.035f, 0.045f, 0.035f), patch, 0.008f);
+        b.Box(new(0f, 0.15f, -0.215f), new(0.035f, 0.045f, 0.035f), patch, 0f);
         Eyes(b, k, 0.05f, 0.33f, 0.286f, 0.026f);
     }
 
@@ -154,13 +154,13 @@ public static class AnimalModels
         b.Box(new(0f, 0.3f, 0.14f), new(0.1f, 0.12f, 0.08f), new(-25f, 0f, 0f), coat, 0.02f);
         b.Box(new(0f, 0.35f, 0.2f), new(0.12f, 0.12f, 0.14f), coat, 0.03f, coat * 1.05f);
         b.Box(new(0f, 0.325f, 0.28f), new(0.08f, 0.065f, 0.04f), coat * 1.1f, 0.012f);
-        b.Box(new(0f, 0.27f, 0.265f), new(0.04f, 0.07f, 0.03f), coat * 1.25f, 0.008f);
+        b.Box(new(0f, 0.27f, 0.265f), new(0.04f, 0.07f, 0.03f), coat * 1.25f, 0f);
         for (int s = -1; s <= 1; s += 2)
         {
-            b.Box(new(s * 0.035f, 0.44f, 0.16f), new(0.025f, 0.08f, 0.025f), new(-40f, 0f, s * -8f), horn, 0.006f);
-            b.Box(new(s * 0.09f, 0.36f, 0.19f), new(0.06f, 0.025f, 0.035f), new(0f, 0f, s * 20f), coat * 0.95f, 0.006f);
+            b.Box(new(s * 0.035f, 0.44f, 0.16f), new(0.025f, 0.08f, 0.025f), new(-40f, 0f, s * -8f), horn, 0f);
+            b.Box(new(s * 0.09f, 0.36f, 0.19f), new(0.06f, 0.025f, 0.035f), new(0f, 0f, s * 20f), coat * 0.95f, 0f);
         }
-        b.Box(new(0f, 0.32f, -0.17f), new(0.03f, 0.06f, 0.025f), new(-35f, 0f, 0f), coat * 1.1f, 0.006f);
+        b.Box(new(0f, 0.32f, -0.17f), new(0.03f, 0.06f, 0.025f), new(-35f, 0f, 0f), coat * 1.1f, 0f);
         Eyes(b, k, 0.045f, 0.37f, 0.271f, 0.024f);
     }
 
@@ -168,7 +168,7 @@ public static class AnimalModels
     {
         foreach (var (lx, lz) in new[] { (-x, -z), (x, -z), (-x, z), (x, z) })
         {
-            b.Box(new(lx, h * 0.5f + 0.01f, lz), new(size.X, size.Y - 0.02f, size.Z), leg, 0.008f);
+            b.Box(new(lx, h * 0.5f + 0.01f, lz), new(size.X, size.Y - 0.02f, size.Z), leg, 0f);
             b.Box(new(lx, 0.015f, lz), new(size.X * 1.06f, 0.03f, size.Z * 1.06f), hoof, 0f);
         }
     }

@@ -10,7 +10,7 @@ public sealed record FarmLook
     {
         ["chicken"] = Hex("#F7F2E6"), ["comb"] = Hex("#E5553F"), ["beak"] = Hex("#F5B041"), ["sheep"] = Hex("#F3EFE6"),
         ["sheepFace"] = Hex("#4A4043"), ["pig"] = Hex("#F4AFA6"), ["snout"] = Hex("#E68F88"), ["cow"] = Hex("#FAF6EE"),
-        ["cowPatch"] = Hex("#4B3D39"), ["cowMuzzle"] = Hex("#F2B6AA"), ["horn"] = Hex("#EADFC8"), ["goat"] = Hex("#D6C3A3"),
+        ["cowPatch"] = Hex("#4B3D39"), ["cowMuzzle"] = Hex("#F2B6AA"), ["horn"] = Hex("#EADFC8"), ["goat"] = Hex("#CDB48F"),
         ["goatHorn"] = Hex("#8E7D69"), ["eye"] = Hex("#2A2226"), ["eyeGlint"] = Hex("#FFFFFF"), ["hoof"] = Hex("#5A463A"),
         ["egg"] = Hex("#FBF3E4"), ["woolBall"] = Hex("#F2EFE9"), ["meat"] = Hex("#D9675A"), ["bone"] = Hex("#F4EAD8"),
         ["milkCan"] = Hex("#DCE3EA"), ["milkLid"] = Hex("#8E9AA6"), ["cheese"] = Hex("#F6C945"), ["cheeseHole"] = Hex("#DBA633"),
@@ -24,7 +24,7 @@ public sealed record FarmLook
         ["farmhouse.wall"] = Hex("#F7EAD0"), ["farmhouse.roof"] = Hex("#D9503F"), ["seaport.wall"] = Hex("#EAE2D2"), ["seaport.roof"] = Hex("#3F80C2"),
         ["harbour.wall"] = Hex("#D7E6EF"), ["harbour.roof"] = Hex("#4C74A6"), ["silo"] = Hex("#DEE3EA"), ["silo.roof"] = Hex("#D9503F"),
         ["windmill"] = Hex("#F4E9D3"), ["windmill.roof"] = Hex("#C2452D"), ["windmill2.roof"] = Hex("#5C6E8A"), ["windmill2.sail"] = Hex("#8A6A4A"),
-        ["tavern.wall"] = Hex("#E6CFA5"), ["tavern.roof"] = Hex("#7D5234"), ["barBack"] = Hex("#3A3A3A"), ["barFront"] = Hex("#6CD06C"),
+        ["tavern.wall"] = Hex("#E6CFA5"), ["tavern.roof"] = Hex("#7D5234"), ["castle.roof"] = Hex("#4F72C4"), ["castle.flag"] = Hex("#E5553F"), ["queen.dress"] = Hex("#B860C8"), ["queen.skin"] = Hex("#F6C9A0"), ["barBack"] = Hex("#3A3A3A"), ["barFront"] = Hex("#6CD06C"),
         ["barMax"] = Hex("#FF5A46"), ["marker"] = Hex("#FFD23F"), ["heart"] = Hex("#EF5A6F"), ["zzz"] = Hex("#DDE6FF"),
         ["coinSpark"] = Hex("#FFE27A"),
     };

@@ -19,7 +19,6 @@ public static class IslandProps
 
     private static readonly Color Wood = Color.FromBytes(168, 112, 62);
     private static readonly Color DarkWood = Color.FromBytes(120, 78, 44);
-    private static readonly Color Stone = Color.FromBytes(170, 170, 182);
     private static readonly Color Wheat = Color.FromBytes(240, 200, 70);
     private static readonly Color Sprout = Color.FromBytes(150, 205, 90);
     private static readonly Color RoadTop = Color.FromBytes(196, 160, 110);
@@ -74,8 +73,4 @@ public static class IslandProps
         return new[] { z, x, cross };
     }
 
-    public static Material Stones => Mat("CastleStone", Stone);
-    public static Material QueenDress => Mat("QueenDress", Color.FromBytes(190, 80, 200));
-    public static Material Gold => Mat("QueenCrown", Color.FromBytes(250, 205, 60));
-    public static Material Bars => Mat("CageBars", Color.FromBytes(90, 90, 100));
 }

@@ -70,6 +70,7 @@ public static class Gallery
         // The headquarters' pieces and the islands' houses are built by the level, not from templates.
         foreach (var (piece, name) in new[] { ("farmhouse", "Farmhouse"), ("seaport", "Seaport"), ("windmill", "Windmill"), ("windmill2", "Windmill2"), ("harbour", "Harbour"), ("silo", "Silo") })
             list.Add(new CatalogEntry(name, "headquarters", new Template(name, s => HeadquartersModels.Build(s, farm, null, piece))));
+        list.Add(new CatalogEntry("Castle", "headquarters", new Template("Castle", s => CastleModels.Build(s, farm, null).Root)));
         foreach (var (house, name) in new[] { ("bakery", "Island bakery"), ("tavern", "Island tavern") })
             list.Add(new CatalogEntry(name, "headquarters", new Template(name, s => HeadquartersModels.IslandHouse(s, farm, null, house))));
         list.Add(new CatalogEntry(DayNightSetup.Emoji.Name, "effects", DayNightSetup.Emoji));

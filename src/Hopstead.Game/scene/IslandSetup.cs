@@ -108,7 +108,7 @@ internal static class IslandSetup
         SceneObject model = kind switch
         {
             "bakery" or "tavern" => HeadquartersModels.IslandHouse(scene, models, at, kind),
-            "castle" => CastleSetup.Build(scene, level, at),
+            "castle" => CastleSetup.Build(scene, level, at, models),
             _ => scene.CreateObject(kind, at),
         };
         return model.Transform;
