@@ -20,14 +20,14 @@ public sealed class FarmMeshes
     public FarmMeshes(ModelKit kit, FarmLook? look, ILog log)
     {
         Kit = kit;
-        Farm = look ?? new FarmLook();
-        Log = log;
+        // A look handed in directly is checked like the content's: a bad name logs and keeps the defaults.
+        var l = look ?? new FarmLook();
+        Farm = PaletteNumber.Checked(l, new FarmLook(), l.Validate, "farm", log);
     }
 
     public ModelKit Kit { get; }
     public KitLook Look => Kit.Look;
     public FarmLook Farm { get; }
-    public ILog Log { get; }
 
     /// <summary>A farm colour by part name ("chicken", "coop.roof", ...).</summary>
     public Color Color(string name) => Farm.Color(name);
@@ -44,8 +44,16 @@ public sealed class FarmMeshes
         variant = (int)((uint)variant % ModelKit.Variants);
         if (meshes.TryGetValue((name, variant), out var m)) return m;
         var b = new MeshBuilder();
-        build(b, KitVariation.Of(KitRandom.Hash(variant, name.Length, name[0] * 31 + name[^1])));
+        build(b, KitVariation.Of(KitRandom.Hash(variant, Fnv(name))));
         return meshes[(name, variant)] = b.ToMesh("Farm " + name + variant);
+    }
+
+    // A stable hash of the name (string hashes change from run to run).
+    private static int Fnv(string s)
+    {
+        uint h = 2166136261u;
+        foreach (char c in s) h = (h ^ c) * 16777619u;
+        return (int)h;
     }
 
     /// <summary>A renderer of a farm mesh under a parent, at a point.</summary>
