@@ -17,10 +17,15 @@ internal readonly struct HouseShape
     public readonly KitLook Look;
     public readonly KitVariation V;
 
+    // Doors, windows and the side walls are small from the game camera: their edges go uncut, which
+    // halves a house's triangles (a farm has many) without a visible change.
+    private readonly KitLook detail;
+
     public HouseShape(KitLook kit, KitVariation v, HouseLook look, float width, float depth, float height, float roofHeight)
     {
         Width = width; Depth = depth; Height = height; RoofHeight = roofHeight; V = v;
         Look = kit with { Plank = v.Tint(look.Wall), Wood = look.Trim, Roof = look.Roof, RoofDark = look.Roof * 0.78f };
+        detail = Look with { Bevel = 0f };
     }
 
     /// <summary>The front face's z (where doors and windows go).</summary>
@@ -39,8 +44,8 @@ internal readonly struct HouseShape
         b.Part(KitPart.Wall, Look, V, new Vector3(0f, 0f, Front + 0.075f), 0f, new Vector3(Width, sy, 1f));
         // The sides run between the front and the back, so their corner posts hide behind the front's.
         float side = Depth - 0.3f;
-        b.Part(KitPart.Wall, Look, V, new Vector3(-Width * 0.5f + 0.075f, 0f, 0f), 90f, new Vector3(side, sy, 1f));
-        b.Part(KitPart.Wall, Look, V, new Vector3(Width * 0.5f - 0.075f, 0f, 0f), -90f, new Vector3(side, sy, 1f));
+        b.Part(KitPart.Wall, detail, V, new Vector3(-Width * 0.5f + 0.075f, 0f, 0f), 90f, new Vector3(side, sy, 1f));
+        b.Part(KitPart.Wall, detail, V, new Vector3(Width * 0.5f - 0.075f, 0f, 0f), -90f, new Vector3(side, sy, 1f));
         // The back is seldom seen from the game camera: one plain slab keeps the count down.
         b.Box(new Vector3(0f, Height * 0.5f, Depth * 0.5f - 0.075f), new Vector3(Width - 0.02f, Height, 0.14f), Look.Plank * 0.92f);
         b.Part(KitPart.Roof, Look, V, new Vector3(0f, Height - 0.01f, 0f), 0f,
@@ -49,21 +54,21 @@ internal readonly struct HouseShape
 
     /// <summary>A door in the front wall at x, <paramref name="size"/> times the kit's door.</summary>
     public void Door(MeshBuilder b, float x, float size) =>
-        b.Part(KitPart.Door, Look, V, new Vector3(x, 0.015f, Front + 0.02f), 0f, new Vector3(size));
+        b.Part(KitPart.Door, detail, V, new Vector3(x, 0.015f, Front + 0.02f), 0f, new Vector3(size));
 
     /// <summary>A window in the front wall.</summary>
     public void FrontWindow(MeshBuilder b, float x, float y, float size) =>
-        b.Part(KitPart.Window, Look, V, new Vector3(x, y, Front + 0.005f), 0f, new Vector3(size));
+        b.Part(KitPart.Window, detail, V, new Vector3(x, y, Front + 0.005f), 0f, new Vector3(size));
 
     /// <summary>A small window in the front gable, under the ridge.</summary>
     public void GableWindow(MeshBuilder b, float size) =>
-        b.Part(KitPart.Window, Look, V, new Vector3(0f, Height + RoofHeight * 0.38f, Gable - 0.005f), 0f, new Vector3(size));
+        b.Part(KitPart.Window, detail, V, new Vector3(0f, Height + RoofHeight * 0.38f, Gable - 0.005f), 0f, new Vector3(size));
 
     /// <summary>A window in each side wall.</summary>
     public void SideWindows(MeshBuilder b, float y, float size, float z = 0f)
     {
-        b.Part(KitPart.Window, Look, V, new Vector3(-Width * 0.5f - 0.005f, y, z), 90f, new Vector3(size));
-        b.Part(KitPart.Window, Look, V, new Vector3(Width * 0.5f + 0.005f, y, z), -90f, new Vector3(size));
+        b.Part(KitPart.Window, detail, V, new Vector3(-Width * 0.5f - 0.005f, y, z), 90f, new Vector3(size));
+        b.Part(KitPart.Window, detail, V, new Vector3(Width * 0.5f + 0.005f, y, z), -90f, new Vector3(size));
     }
 
     /// <summary>A striped awning over the front: slanted strips of two colours on two posts.</summary>
