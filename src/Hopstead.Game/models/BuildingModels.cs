@@ -7,7 +7,11 @@ namespace Hopstead.Game.Models;
 
 /// <summary>A building model's points: the stack line of its products, the fill bar and the name hint.</summary>
 public sealed record BuildingParts(SceneObject Root, Transform ProductsCenter, Transform ProdRad, Transform BarFront,
-    SceneObject Bar, SceneObject MaxLabel, SceneObject NameHint, SceneObject[] Decorations);
+    SceneObject Bar, SceneObject MaxLabel, SceneObject NameHint, SceneObject[] Decorations)
+{
+    /// <summary>Smoke from the chimney while the building works (the bakery's); null for none.</summary>
+    public SceneObject? Smoke { get; init; }
+}
 
 /// <summary>The storing buildings and the tree; each stacks its products along the front, from (0, 0.25, -0.55) up to (0, 1.45, -0.55).</summary>
 public static class BuildingModels
@@ -34,6 +38,7 @@ public static class BuildingModels
         };
         kit.Draw(scene, body, "house", kit.Mesh(type.ToString(), variant, shape));
         if (type == BuildingType.TREE) decorations = Apples(scene, kit, body, variant);
+        var smoke = type == BuildingType.OTHER ? Smoke(scene, kit, body, BuildingShapes.BakeryChimneyTop) : null;
         var center = Point(scene, root, "productsCenter", ProductsCenter);
         var rad = Point(scene, root, "prodRad", ProdRad);
 
@@ -53,7 +58,7 @@ public static class BuildingModels
         hint.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
         hint.AddComponent(new WorldLabel { Text = "", Color = Hopstead.Engine.Mathematics.Color.White, Size = 0.35f });
         hint.SetActive(false);
-        return new BuildingParts(root, center, rad, pivot.Transform, progress, max, hint, decorations);
+        return new BuildingParts(root, center, rad, pivot.Transform, progress, max, hint, decorations) { Smoke = smoke };
     }
 
     private static Transform Point(Scene s, SceneObject root, string name, Vector3 p)
@@ -61,6 +66,20 @@ public static class BuildingModels
         var o = s.CreateObject(name, root.Transform);
         o.Transform.LocalPosition = p;
         return o.Transform;
+    }
+
+    // A few soft puffs rising from a chimney and fading.
+    private static SceneObject Smoke(Scene s, FarmMeshes k, Transform t, Vector3 at)
+    {
+        var o = s.CreateObject("smoke", t);
+        o.Transform.LocalPosition = at;
+        var c = k.Color("smoke");
+        o.AddComponent(new ParticleEmitter
+        {
+            Burst = 1, Rate = 2.5f, Duration = 1f, Loop = true, Lifetime = 1.8f, Speed = 0.22f, SpreadAngle = 12f, MaxParticles = 8,
+            Gravity = new Vector3(0.04f, 0.06f, 0f), StartSize = 0.07f, EndSize = 0.17f, StartColor = c, EndColor = c.WithAlpha(0f),
+        });
+        return o;
     }
 
     // Three apples in the crown, each its own object: the producing tree hides and shows them one by one.

@@ -91,9 +91,12 @@ internal static class BuildingShapes
         h.Door(b, -0.12f, 0.65f);
         h.FrontWindow(b, 0.16f, 0.26f, 0.6f);
         h.SideWindows(b, 0.28f, 0.5f);
-        h.Chimney(b, 0.2f, 0.12f);
+        h.Chimney(b, BakeryChimneyTop.X, BakeryChimneyTop.Z);
         GableSign(b, f, v, h, sign => Loaf(sign, f));
     }
+
+    /// <summary>Just over the bakery's chimney, where its smoke starts.</summary>
+    public static readonly Vector3 BakeryChimneyTop = new(0.2f, 0.87f, 0.12f);
 
     /// <summary>A fallback for a kind without a look of its own: a plain kit house.</summary>
     public static void Plain(MeshBuilder b, FarmMeshes f, KitVariation v)

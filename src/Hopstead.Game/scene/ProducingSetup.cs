@@ -26,6 +26,7 @@ internal static class ProducingSetup
         if (row.positionDestOnHarbour is { } h) b.positionDestOnHarbour = h;
         if (row.OpenPrice is { } price) b.OpenPrice = price;
         b.toDeactivateOnSpawn = parts.Decorations;
+        b.smoke = parts.Smoke;
 
         var spawn = scene.CreateObject("spawnPoint", root.Transform);
         spawn.Transform.LocalPosition = SpawnPoint;
