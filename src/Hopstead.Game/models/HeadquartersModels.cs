@@ -143,8 +143,8 @@ public static class HeadquartersModels
         b.Lathe(new Vector3(0f, h + 0.03f, 0f), cap, 8, f.Color(stone ? "windmill2.roof" : "windmill.roof"));
         b.Lump(new Vector3(0f, h + 0.26f, 0f), new Vector3(0.03f), f.Look.Metal, 0f);
         // Door and a small window facing the camera, and the axle under the sails.
-        b.Part(KitPart.Door, f.Look, v, new Vector3(0f, 0.05f, -0.215f), 0f, new Vector3(0.55f));
-        b.Part(KitPart.Window, f.Look, v, new Vector3(0f, h * 0.55f, -0.19f), 0f, new Vector3(0.45f));
+        b.Part(KitPart.Door, f.Look with { Bevel = 0f }, v, new Vector3(0f, 0.05f, -0.215f), 0f, new Vector3(0.55f));
+        b.Part(KitPart.Window, f.Look with { Bevel = 0f }, v, new Vector3(0f, h * 0.55f, -0.19f), 0f, new Vector3(0.45f));
         b.Box(new Vector3(0f, h * 0.8f, -0.2f), new Vector3(0.05f, 0.05f, 0.1f), f.Look.WoodDark, 0.01f);
     }
 

@@ -13,14 +13,22 @@ internal sealed class CellTemplates
     /// <summary>A cell as the content leaves it by default, for cells added in play.</summary>
     public Template Cell { get; }
 
-    private CellTemplates(CellMaterials materials, EffectTemplates effects)
+    private CellTemplates(CellMaterials materials, EffectTemplates effects, FarmMeshes models)
     {
         Materials = materials;
         Effects = effects;
-        Road = IslandTemplates.Road();
-        Crops = IslandTemplates.Crops(6);
+        Models = models;
+        Road = IslandTemplates.Road(models);
+        Crops = IslandTemplates.Crops(models, 6);
+        Field = IslandTemplates.Field(models);
         Cell = new Template("Cell", scene => BuildCell(scene, new CellData()).Object);
     }
+
+    /// <summary>The kit's meshes for what grows on and around the island (also the islands' houses).</summary>
+    public FarmMeshes Models { get; }
+
+    /// <summary>The price sign of a field that can be bought.</summary>
+    public Template Field { get; }
 
     /// <summary>A road with its three looks.</summary>
     public Template Road { get; }
@@ -30,7 +38,8 @@ internal sealed class CellTemplates
     public static CellTemplates Build(Scene scene, GameData data)
     {
         var effects = EffectModels.Create(data.Palette.Effects);
-        return new CellTemplates(CellMaterials.Create(data.Palette.Cell, scene.Log), effects);
+        var models = new FarmMeshes(new Models.Kit.ModelKit(data.Palette.Kit, scene.Log), data.Palette.Farm, scene.Log);
+        return new CellTemplates(CellMaterials.Create(data.Palette.Cell, scene.Log), effects, models);
     }
 
     /// <summary>A cell with its model, materials and effects; the data's flags set.</summary>

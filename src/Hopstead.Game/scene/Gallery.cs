@@ -79,7 +79,7 @@ public static class Gallery
         foreach (var t in sea.Ships.Values.Append(sea.Pier).Append(sea.Box))
             list.Add(new CatalogEntry(t.Name, "sea", t));
         // The growing island's price sign, road and crop fields.
-        foreach (var t in IslandTemplates.Crops(6).Prepend(IslandTemplates.Road()).Prepend(IslandTemplates.Field()))
+        foreach (var t in IslandTemplates.Crops(farm, 6).Prepend(IslandTemplates.Road(farm)).Prepend(IslandTemplates.Field(farm)))
             list.Add(new CatalogEntry(t.Name, "things", t));
         return list;
     }

@@ -12,12 +12,10 @@ namespace Hopstead.Game.SceneSetup;
 /// <summary>The level's growth from its file: fields, ice, the headquarters, the detached islands and the castle.</summary>
 internal static class IslandSetup
 {
-    private static readonly Template FieldTemplate = IslandTemplates.Field();
-
     public static void Build(Scene scene, Level level, LevelFile file, CellTemplates kit, Palette palette)
     {
-        var models = new FarmMeshes(new Models.Kit.ModelKit(palette.Kit, scene.Log), palette.Farm, scene.Log);
-        level.fieldTemplate = FieldTemplate;
+        var models = kit.Models;
+        level.fieldTemplate = kit.Field;
         level.buildParticles = kit.Effects.Build;
         level.iceTop = new Material("IceTop", palette.Cell.IceTop);
         level.iceBottom = new Material("IceBottom", palette.Cell.IceBottom);

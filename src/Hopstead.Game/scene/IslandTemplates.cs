@@ -11,9 +11,9 @@ namespace Hopstead.Game.SceneSetup;
 /// <summary>Templates of the growing island: the price sign, roads and crop fields.</summary>
 internal static class IslandTemplates
 {
-    public static Template Field() => new("Field", scene =>
+    public static Template Field(FarmMeshes kit) => new("Field", scene =>
     {
-        var (root, board) = IslandProps.FieldSign(scene);
+        var (root, board) = GrowthModels.FieldSign(scene, kit);
         root.Layer = GameEngine.LayerOf(GameEngine.FieldLayer);
         // What a drag that starts on the sign hits, so it buys rather than pans.
         root.AddComponent(new Engine.Physics.BoxCollider { Center = new Vector3(0f, 0.35f, 0f), Size = new Vector3(0.8f, 0.7f, 0.8f) });
@@ -26,15 +26,15 @@ internal static class IslandTemplates
         return root;
     });
 
-    public static Template Road() => new("Road", scene =>
+    public static Template Road(FarmMeshes kit) => new("Road", scene =>
     {
         var root = scene.CreateObject("Road");
         var road = root.AddComponent<Road>();
-        road.models = IslandProps.RoadModels(scene, root.Transform);
+        road.models = GrowthModels.RoadModels(scene, kit, root.Transform);
         return root;
     });
 
-    public static Template[] Crops(int n)
+    public static Template[] Crops(FarmMeshes kit, int n)
     {
         var t = new Template[n];
         for (int i = 0; i < n; i++)
@@ -44,7 +44,7 @@ internal static class IslandTemplates
             {
                 var root = scene.CreateObject("Crop" + index);
                 var wheat = root.AddComponent<WheatField>();
-                (wheat.growingObject, wheat.doneObject) = IslandProps.WheatPair(scene, root.Transform, index);
+                (wheat.growingObject, wheat.doneObject) = GrowthModels.WheatPair(scene, kit, root.Transform, index);
                 return root;
             });
         }
