@@ -18,7 +18,7 @@ public sealed record FarmLook
         ["coconut"] = Hex("#7A5434"), ["ticket"] = Hex("#F28E2B"), ["shield"] = Hex("#4A90D9"), ["shieldRim"] = Hex("#E3EAF2"),
         ["scroll"] = Hex("#EBD9AE"), ["scrollRod"] = Hex("#8B5A2B"), ["key"] = Hex("#F7C843"), ["straw"] = Hex("#EDCB6B"),
         ["bread"] = Hex("#D8924C"), ["smoke"] = Hex("#F2F0EC"),
-        ["buoy"] = Hex("#F7F4EE"), ["buoyBand"] = Hex("#E5553F"), ["sprout"] = Hex("#8FD45A"), ["soil"] = Hex("#B58A5A"), ["wheat"] = Hex("#F0C846"), ["road"] = Hex("#D2AE78"), ["coop.wall"] = Hex("#E7B77A"), ["coop.roof"] = Hex("#D9503F"), ["shepherd.wall"] = Hex("#F2E4C6"),
+        ["sprout"] = Hex("#8FD45A"), ["soil"] = Hex("#B58A5A"), ["wheat"] = Hex("#F0C846"), ["road"] = Hex("#D2AE78"), ["coop.wall"] = Hex("#E7B77A"), ["coop.roof"] = Hex("#D9503F"), ["shepherd.wall"] = Hex("#F2E4C6"),
         ["shepherd.roof"] = Hex("#E2B65C"), ["butcher.wall"] = Hex("#DCD5CA"), ["butcher.roof"] = Hex("#7C8799"), ["butcher.awning"] = Hex("#E0594A"),
         ["awning.light"] = Hex("#FFF6E6"), ["dairy.wall"] = Hex("#FBF8F0"), ["dairy.roof"] = Hex("#5E9ED6"), ["cheese.wall"] = Hex("#F6E6BE"),
         ["cheese.roof"] = Hex("#E9A23B"), ["cheese.awning"] = Hex("#F4C542"), ["bakery.wall"] = Hex("#F3D6B0"), ["bakery.roof"] = Hex("#A9643C"),

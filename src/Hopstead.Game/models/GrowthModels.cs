@@ -8,7 +8,7 @@ namespace Hopstead.Game.Models;
 /// <summary>The growing island's models from the kit: the price sign on its buoy, the crop fields and the roads.</summary>
 public static class GrowthModels
 {
-    /// <summary>A wooden sign on a striped buoy; the price label goes on "Board".</summary>
+    /// <summary>A wooden sign on a little raft; the price label goes on "Board".</summary>
     public static (SceneObject root, SceneObject board) FieldSign(Scene scene, FarmMeshes kit)
     {
         var root = scene.CreateObject("Field");
@@ -20,12 +20,12 @@ public static class GrowthModels
 
     private static void Sign(MeshBuilder b, FarmMeshes f, KitVariation v)
     {
-        var white = f.Color("buoy");
-        Span<Vector2> buoy = stackalloc Vector2[] { new(-0.02f, 0.24f), new(0.03f, 0.3f), new(0.07f, 0.3f), new(0.1f, 0.25f) };
-        b.Lathe(Vector3.Zero, buoy, 10, white);
-        Span<Vector2> band = stackalloc Vector2[] { new(0.035f, 0.302f), new(0.065f, 0.302f) };
-        b.Lathe(Vector3.Zero, band, 10, f.Color("buoyBand"));
-        b.Post(new Vector3(0f, 0.08f, 0f), 0.03f, 0.4f, f.Look.Wood, 6);
+        // Four planks on two beams, floating.
+        for (int i = 0; i < 4; i++)
+            b.Box(new Vector3(-0.19f + i * 0.127f, 0.04f, 0f), new Vector3(0.115f, 0.05f, 0.52f), v.Tint(f.Look.Plank) * (i % 2 == 0 ? 1f : 0.94f), 0.015f);
+        for (int s = -1; s <= 1; s += 2)
+            b.Box(new Vector3(0f, 0.005f, s * 0.17f), new Vector3(0.54f, 0.04f, 0.07f), f.Look.WoodDark, 0.012f);
+        b.Post(new Vector3(0f, 0.06f, 0f), 0.03f, 0.42f, f.Look.Wood, 6);
         b.Box(new Vector3(0f, 0.55f, 0.005f), new Vector3(0.5f, 0.3f, 0.04f), f.Look.WoodDark, 0.02f);
         b.Box(new Vector3(0f, 0.55f, -0.012f), new Vector3(0.44f, 0.24f, 0.012f), v.Tint(f.Look.Wood), 0f);
     }
