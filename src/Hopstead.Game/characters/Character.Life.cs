@@ -13,7 +13,7 @@ public partial class Character
     public ShieldValue? shieldValue;
     public HintEmoji? emoji;
 
-    /// <summary>The life points over the character; a hero (or enemy) starts each night with at least its base.</summary>
+    /// <summary>The life points over the character; the hero starts each night with at least its base.</summary>
     public void ShowShieldValue()
     {
         var engine = GameEngine.instance;
@@ -34,7 +34,7 @@ public partial class Character
             shieldValue.Init(IsEnemy());
             shieldValue.Follow(Transform, new Vector3(0f, 1.3f, 0f));
         }
-        if (!IsWorker) SetLifePoints();
+        SetLifePoints();
         shieldValue.UpdateValue(LifePoints, false);
         shieldValue.Show();
     }
@@ -44,10 +44,10 @@ public partial class Character
         if (shieldValue != null && !shieldValue.IsDestroyed) shieldValue.Hide();
     }
 
-    /// <summary>Raises the life points of a non-worker to its base.</summary>
+    /// <summary>Raises the hero's life points to its base; AI-driven characters keep theirs (an enemy's base only sets its coins).</summary>
     public void SetLifePoints()
     {
-        if (!IsWorker && LifePoints < BaseLifePoints) LifePoints = BaseLifePoints;
+        if (!aiCharacter && LifePoints < BaseLifePoints) LifePoints = BaseLifePoints;
     }
 
     public int GetLifePoints() => LifePoints;

@@ -108,7 +108,7 @@ public sealed partial class GameEngine
     /// <summary>Rewarded videos: sets has when a video can be shown.</summary>
     partial void CanShowRewardedVideo(ref bool has);
 
-    /// <summary>Enemies: the spawner counts a beaten enemy.</summary>
+    /// <summary>Enemies: the praise for a beaten enemy.</summary>
     partial void OnEnemyKilled(Character enemy);
 
     partial void ReportRevive(string source);

@@ -4,7 +4,7 @@ using Hopstead.Game.Characters;
 
 namespace Hopstead.Game.Content;
 
-/// <summary>content/characters.json: hero and worker templates and the hero choice buttons.</summary>
+/// <summary>content/characters.json: hero and worker templates, the hero choice buttons and the enemy templates.</summary>
 public sealed class CharactersFile : IContentFile
 {
     /// <summary>The hero created when no hero string is stored; it must have a template.</summary>
@@ -12,6 +12,8 @@ public sealed class CharactersFile : IContentFile
 
     public CharacterData?[]? CharacterTemplates { get; init; }
     public ChooseHeroButtonData?[]? ChooseHeroButtons { get; init; }
+    /// <summary>The enemy kinds the night plans name.</summary>
+    public EnemyData?[]? enemies { get; init; }
 
     public void Validate(List<string> problems)
     {
@@ -48,7 +50,22 @@ public sealed class CharactersFile : IContentFile
                 else if (CharacterTemplates is { Length: > 0 } && !ids.ContainsKey(hero))
                     Check.Add(problems, $"{at}.HeroId: no character template with id {hero}");
             }
+
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < (enemies?.Length ?? 0); i++)
+        {
+            string at = Check.At("enemies", i);
+            if (enemies![i] is not { } e) problems.Add(at + ": missing");
+            else
+            {
+                e.Validate(problems, at);
+                if (e.EnemyName is { } n && !names.Add(n)) problems.Add($"{at}.EnemyName: '{n}' is already the name of another enemy");
+            }
+        }
     }
+
+    /// <summary>The enemy template of a name, or null.</summary>
+    public EnemyData? FindEnemy(string? name) => enemies?.FirstOrDefault(e => e?.EnemyName == name);
 
     /// <summary>The template of an identifier, or null.</summary>
     public CharacterData? Find(int id) => CharacterTemplates?.FirstOrDefault(c => c?.characterId == id);

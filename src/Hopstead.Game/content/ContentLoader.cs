@@ -51,7 +51,13 @@ public sealed class ContentLoader
                 if (string.IsNullOrWhiteSpace(path)) continue;
                 // A bad name is game.json's fault, so the message names that file and the field.
                 if (ContentFileReader.NameProblem(path) is { } bad) problems.Add($"content/{GameFileName}: {Check.At("LevelTemplates", i)}: {bad}");
-                else if (TryLoad<LevelFile>(path, problems) is { } level) levels.Add(level);
+                else if (TryLoad<LevelFile>(path, problems) is { } level)
+                {
+                    levels.Add(level);
+                    var own = new List<string>();
+                    if (characters != null) level.CheckEnemyNames(characters, own);
+                    foreach (string p in own) problems.Add(DisplayName(path) + ": " + p);
+                }
             }
         if (problems.Count > 0 || game is null || characters is null) throw new ContentException(problems);
         return new GameContent { Game = game, Characters = characters, Levels = levels };

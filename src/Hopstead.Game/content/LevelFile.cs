@@ -25,6 +25,8 @@ public sealed class LevelFile : IContentFile
     /// <summary>The tractor, parked on its cell.</summary>
     public VehicleData? tractor { get; init; }
     public HarbourData? harbour { get; init; }
+    /// <summary>The night plans, one night after the other, wrapping; none means no thieves.</summary>
+    public EnemyListData?[]? enemyLists { get; init; }
 
     /// <summary>Cells lie within this many steps of the origin on each axis.</summary>
     public const int MaxCell = 1000;
@@ -86,6 +88,11 @@ public sealed class LevelFile : IContentFile
         tractor?.Validate(problems, "tractor");
         harbour?.Validate(problems, "harbour");
         if (boat?.boatKey is { } bk && bk == tractor?.boatKey) Check.Add(problems, $"tractor.boatKey: the boat's key '{bk}'; each vehicle needs its own");
+        for (int i = 0; i < (enemyLists?.Length ?? 0); i++)
+        {
+            if (enemyLists![i] is { } plan) plan.Validate(problems, Check.At("enemyLists", i));
+            else problems.Add(Check.At("enemyLists", i) + ": missing");
+        }
 
         if (characterSpawnCell is not { } spawn) problems.Add("characterSpawnCell: missing");
         else if (cells is { Length: > 0 })
@@ -94,6 +101,18 @@ public sealed class LevelFile : IContentFile
                 Check.Add(problems, $"characterSpawnCell: {spawn} is not a cell index (0..{cells.Length - 1})");
             else if (cells[spawn] is { HasBuilding: true })
                 Check.Add(problems, $"characterSpawnCell: cells[{spawn}] has a building; the hero cannot start there");
+        }
+    }
+
+    /// <summary>Every enemy a night plan names must have a template in characters.json.</summary>
+    public void CheckEnemyNames(CharactersFile characters, List<string> problems)
+    {
+        for (int i = 0; i < (enemyLists?.Length ?? 0); i++)
+        {
+            var names = enemyLists![i]?.enemies;
+            for (int j = 0; j < (names?.Length ?? 0); j++)
+                if (names![j] is { Length: > 0 } n && characters.FindEnemy(n) is null)
+                    problems.Add($"{Check.At(Check.At("enemyLists", i) + ".enemies", j)}: no enemy template '{n}' in content/{ContentLoader.CharactersFileName}");
         }
     }
 }

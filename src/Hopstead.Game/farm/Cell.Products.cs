@@ -91,18 +91,28 @@ public sealed partial class Cell
         return true;
     }
 
-    /// <summary>An enemy takes what lies here (or robs the building on this cell): the number taken.</summary>
+    /// <summary>An enemy takes what lies here but keys, scrolls and shields (or robs the building on this cell): the number taken.</summary>
     public int StealProducts(Vector3 pos, bool onCell)
     {
         if (onCell)
         {
-            int n = animalProducts.Count;
+            // Keys, scrolls and shields stay: there are only so many keys, and a lost one would lock the castle for good.
+            int n = 0;
+            Staying.Clear();
             foreach (var p in animalProducts)
             {
+                if (!p.CanBeGetByAI || p.productType == ProductType.SHIELD)
+                {
+                    Staying.Add(p);
+                    continue;
+                }
                 currentLevel?.RemoveAvailableProduct(p);
                 p.StealTo(pos);
+                n++;
             }
             animalProducts.Clear();
+            animalProducts.AddRange(Staying);
+            Staying.Clear();
             return n;
         }
         var b = currentLevel?.GetBuildingAt(Transform.Position);

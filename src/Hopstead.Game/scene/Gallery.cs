@@ -78,6 +78,10 @@ public static class Gallery
         var sea = SeaportSetup.Create(kit, farm);
         foreach (var t in sea.Ships.Values.Append(sea.Pier).Append(sea.Box))
             list.Add(new CatalogEntry(t.Name, "sea", t));
+        foreach (var t in EnemySetup.Templates(data).Values) list.Add(new CatalogEntry(t.Name, "enemies", t));
+        foreach (var t in new[] { CannonModels.Barrel(), CannonModels.Ball(), CannonModels.SmokePuff(), EnemySetup.Cannon(data.Palette.Effects) })
+            list.Add(new CatalogEntry(t.Name, "things", t));
+        foreach (var t in new[] { CannonModels.Poof(), CannonModels.Explosion() }) list.Add(new CatalogEntry(t.Name, "effects", t));
         // The growing island's price sign, road and crop fields.
         foreach (var t in IslandTemplates.Crops(farm, 6).Prepend(IslandTemplates.Road(farm)).Prepend(IslandTemplates.Field(farm)))
             list.Add(new CatalogEntry(t.Name, "things", t));

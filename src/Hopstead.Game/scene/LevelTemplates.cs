@@ -13,11 +13,12 @@ internal static class LevelTemplates
     {
         var vehicles = new Models.SeaVehicleModels(models);
         var fishery = VehicleSetup.FisheryTemplate(vehicles);
-        return data.Content.Levels.Select((l, i) => Template($"level{i}", l, cells, light, data.Palette, data.Sounds, vehicles, fishery)).ToArray();
+        var enemies = EnemySetup.Templates(data);
+        return data.Content.Levels.Select((l, i) => Template($"level{i}", l, cells, light, data.Palette, data.Sounds, vehicles, fishery, enemies)).ToArray();
     }
 
     private static Template Template(string name, LevelFile file, CellTemplates kit, Light light, Models.Palette palette,
-        Sound.SoundLibrary? sounds, Models.SeaVehicleModels vehicles, Template fishery) => new(name, scene =>
+        Sound.SoundLibrary? sounds, Models.SeaVehicleModels vehicles, Template fishery, IReadOnlyDictionary<string, Template> enemies) => new(name, scene =>
     {
         var root = scene.CreateObject(name);
         var level = root.AddComponent<Level>();
@@ -38,6 +39,7 @@ internal static class LevelTemplates
         level.characterSpawnCell = spawn >= 0 && spawn < cells.Count ? cells[spawn] : null;
         IslandSetup.Build(scene, level, file, kit, palette);
         VehicleSetup.Build(scene, level, file, sounds, vehicles, fishery);
+        EnemySetup.Build(scene, level, file, enemies);
         return root;
     });
 }

@@ -44,6 +44,7 @@ public sealed partial class Level : Behaviour
         if (loaded) LoadFromPrefs(saved);
         StartBaseBuilding(baseLevel, baseTimeout, !loaded);
         StartLevelSystems();
+        EnemySpawner?.Init(this);
         leftSideTreasure = Scene.Random.Value() < 0.5f;
     }
 
