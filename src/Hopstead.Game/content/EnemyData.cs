@@ -17,7 +17,9 @@ public sealed class EnemyData
         if (string.IsNullOrWhiteSpace(EnemyName)) problems.Add(at + ".EnemyName: missing");
         // Same bound as a worker's: the step pause is 1 - aiSpeed.
         Check.Range(problems, at, aiSpeed, 0.001, 0.99);
-        Check.Required(problems, at, LifePoints, 1, 1000);
+        // Named as written: the list's lower-case name would turn Check's member name to camelCase.
+        if (LifePoints is not { } lp) problems.Add(at + ".LifePoints: missing");
+        else if (lp < 1 || lp > 1000) Check.Add(problems, $"{at}.LifePoints: must be within 1..1000, is {lp}");
         if (look is null) problems.Add(at + ".look: missing");
         else look.Validate(problems, at + ".look");
     }

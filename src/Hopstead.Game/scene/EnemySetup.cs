@@ -9,7 +9,7 @@ using Hopstead.Game.World;
 namespace Hopstead.Game.SceneSetup;
 
 /// <summary>The enemy templates of characters.json, each level's spawner with its night plans, and the cannon.</summary>
-internal static class EnemySetup
+public static class EnemySetup
 {
     /// <summary>One template per enemy kind, by name.</summary>
     public static Dictionary<string, Template> Templates(GameData data)
