@@ -24,9 +24,13 @@ public sealed partial class Enemy
         Log.Info("Found player to hit!");
         bool enemyWeaker = LifePoints <= ch.LifePoints;
         Character weaker = enemyWeaker ? this : ch, other = enemyWeaker ? ch : this;
+        var cellBefore = currentCell;
         weaker.HandleHitted(other, true);
         other.HandleHitted(weaker, false);
-        if (enemyWeaker) currentPath = null;
+        if (!enemyWeaker) return true;
+        currentPath = null;
+        // Pushed with nowhere to go, its jump was cut all the same: it lands where it is and walks on from there.
+        if (aiState == AIState.WORKING && !punched && currentCell == cellBefore && currentCell != null) JumpOnCell(currentCell, 0f);
         return true;
     }
 }

@@ -80,6 +80,25 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void AThiefPushedWithNowhereToGoLandsWhereItIsAndWalksOn()
+    {
+        // The thief's cell (1,-1) has only (0,-1) and (1,0) beside it; both are built on.
+        using var r = Thieves.Run(hero: "0}-2}0");
+        r.Build(BuildingType.CHICKEN_COOP, 1, 0);
+        r.Build(BuildingType.SHEPHERD, 0, -1);
+        var en = r.Landed(Thieves.Fixture(4));
+        var h = r.Engine.Player!;
+        h.LifePoints = 5;
+        h.canHit = en.canHit = true;
+        h.Transform.Position = en.Transform.Position;
+        Assert.True(en.CheckHit(h));
+        int landings = r.Lines("Enemy jumped ");
+        r.Host.StepSeconds(3);
+        Assert.True(r.Lines("Enemy jumped ") >= landings + 2, "the thief keeps hopping");
+        Assert.Same(r.Cell(1, -1), en.currentCell);
+    }
+
+    [Fact]
     public void ADeadOrSleepingHeroIsNotHit()
     {
         using var r = Thieves.Run();
