@@ -11,10 +11,12 @@ public sealed partial class GameEngine
     /// <summary>Seconds the thief messages stay.</summary>
     public const float EnemyMessageTime = 2f;
 
-    /// <summary>A thief arrives: the camera looks at it for 2 s, the player is warned.</summary>
+    /// <summary>A thief arrives: the camera looks at the shore where it climbs on for 2 s, the player is warned.</summary>
     public void OnEnemySpawned(Enemy en)
     {
-        Focus(en.Transform);
+        // The camera keeps the height of what it focuses: the thief is still under water, its landing cell is where it will stand.
+        var cell = en.beginCell;
+        Focus(cell != null && !cell.IsDestroyed ? cell.animalDest ?? cell.Transform : en.Transform);
         guiController?.ShowMessage(Translations.Tr("DefeatEnemy"), EnemyMessageTime);
         SoundEngine.instance?.playPlayerEffect(PlayerEffect.ALERT);
     }
