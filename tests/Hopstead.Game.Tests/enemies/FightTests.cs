@@ -123,6 +123,11 @@ public sealed class FightTests
         Assert.Equal(4, r.Engine.Player!.LifePoints);
         Assert.NotNull(UiShown(r, "enemyShieldValue"));
         Assert.Equal("2", UiShown(r, "enemyShieldValue"));
+        // The thief's badge is red, the hero's keeps its light face.
+        var enemyFace = r.Engine.signsCanvas!.Object.GetComponentsInChildren<Hopstead.Game.UI.ShieldValue>().Single(v => v.Object.Name == "enemyShieldValue");
+        var heroFace = r.Engine.Player!.shieldValue!;
+        Assert.NotEqual(heroFace.GetComponent<Hopstead.Engine.UI.Image>()!.Color, enemyFace.GetComponent<Hopstead.Engine.UI.Image>()!.Color);
+        Assert.True(enemyFace.GetComponent<Hopstead.Engine.UI.Image>()!.Color.R > 0.7f);
     }
 
     private static string? Shown(FarmRun r) => UiShown(r, "infoLabel");

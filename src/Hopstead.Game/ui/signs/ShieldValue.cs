@@ -20,6 +20,10 @@ public sealed class ShieldValue : WorldWidget
     {
         enemyBack?.SetActive(enemy);
         playerBack?.SetActive(!enemy);
+        // A thief's badge reads red as a whole, not only by its pointer.
+        if (!enemy || enemyBack?.GetComponent<Image>() is not { } red || GetComponent<Image>() is not { } face) return;
+        face.Color = red.Color;
+        if (valLabel != null) valLabel.Color = Engine.Mathematics.Color.White;
     }
 
     /// <summary>Shows <paramref name="val"/>; with a punch the badge is reset to its size and shaken.</summary>
