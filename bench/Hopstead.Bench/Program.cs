@@ -6,22 +6,56 @@ public static class Program
 {
     public static void Main(string[] args)
     {
-        // --probe-load N: N loads of a 10,000-cell world and the two steps after each, in one process (for a profiler).
+        // --probe-load N: N loads of a 10,000-cell world and the steps after each, in one process (for a profiler).
         if (args.Length == 2 && args[0] == "--probe-load")
         {
             var world = BenchWorld.WorldString(10000);
             for (int i = 0; i < int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture); i++)
             {
                 using var host = BenchWorld.Start(0, settleFrames: 2);
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                var pause = GC.GetTotalPauseDuration();
+                int gcs = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
                 var sw = System.Diagnostics.Stopwatch.StartNew();
                 Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.LoadFromPrefs(world);
                 double load = sw.Elapsed.TotalMilliseconds;
+                double mb = (GC.GetAllocatedBytesForCurrentThread() - bytes) / 1048576.0;
+                double paused = (GC.GetTotalPauseDuration() - pause).TotalMilliseconds;
+                gcs = GC.CollectionCount(0) - gcs;
+                gen1 = GC.CollectionCount(1) - gen1;
+                gen2 = GC.CollectionCount(2) - gen2;
                 host.Step();
                 double first = sw.Elapsed.TotalMilliseconds - load;
                 host.Step();
                 double second = sw.Elapsed.TotalMilliseconds - load - first;
-                System.Console.WriteLine(System.FormattableString.Invariant($"load {load:0.0} ms, first step {first:0.0} ms, second {second:0.00} ms"));
+                double later = 0;
+                for (int s = 0; s < 250; s++)
+                {
+                    double t = sw.Elapsed.TotalMilliseconds;
+                    host.Step();
+                    later = Math.Max(later, sw.Elapsed.TotalMilliseconds - t);
+                }
+                var saves = new double[5];
+                for (int s = 0; s < saves.Length; s++)
+                {
+                    double t = sw.Elapsed.TotalMilliseconds;
+                    Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.Save();
+                    saves[s] = sw.Elapsed.TotalMilliseconds - t;
+                }
+                Array.Sort(saves);
+                System.Console.WriteLine(System.FormattableString.Invariant(
+                    $"save {saves[2]:0.00} ms (median of 5), load {load:0.0} ms ({mb:0.0} MB, {gcs} collections, {gen1} of gen 1, {gen2} of gen 2, {paused:0.0} ms paused), first step {first:0.0} ms, second {second:0.00} ms, slowest of the next 250 {later:0.00} ms"));
             }
+            return;
+        }
+        // --probe-alloc: what a 10,000-cell load and its first steps allocate, by type.
+        if (args.Length == 1 && args[0] == "--probe-alloc")
+        {
+            var world = BenchWorld.WorldString(10000);
+            using var host = BenchWorld.Start(0, settleFrames: 2);
+            AllocationProbe.Run("load", () => Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.LoadFromPrefs(world));
+            AllocationProbe.Run("first 250 steps", () => { for (int i = 0; i < 250; i++) host.Step(); });
+            AllocationProbe.Run("save", () => Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.Save());
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

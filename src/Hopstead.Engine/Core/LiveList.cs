@@ -5,12 +5,14 @@ namespace Hopstead.Engine;
 /// themselves as they are enabled and disabled, so hosts iterate them without walking the tree.
 /// Order is not stable: removal swaps the last item in.
 /// </summary>
-public sealed class LiveList<T> where T : Component
+public sealed class LiveList<T> : IReservable where T : Component
 {
     private readonly List<T> items = new();
 
     public int Count => items.Count;
     public T this[int index] => items[index];
+
+    void IReservable.Reserve(int more) => items.EnsureCapacity(items.Count + more);
 
     internal void Add(T item)
     {

@@ -91,8 +91,23 @@ public sealed partial class Scene
 
     internal void OnParentChanged(SceneObject o)
     {
-        if (o.Transform.Parent is null) { if (!roots.Contains(o)) roots.Add(o); }
-        else roots.Remove(o);
+        if (o.Transform.Parent is null) AddRoot(o);
+        else RemoveRoot(o);
+    }
+
+    // The flag spares a search of the whole root list for every object made under a parent.
+    private void AddRoot(SceneObject o)
+    {
+        if (o.InRoots) return;
+        o.InRoots = true;
+        roots.Add(o);
+    }
+
+    private void RemoveRoot(SceneObject o)
+    {
+        if (!o.InRoots) return;
+        o.InRoots = false;
+        roots.Remove(o);
     }
 
     internal int RootIndex(SceneObject o) => roots.IndexOf(o);

@@ -80,8 +80,8 @@ public sealed partial class Scene
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var o = new SceneObject(this, name);
-        roots.Add(o);
         if (parent != null) o.Transform.SetParent(parent, false);
+        else AddRoot(o);
         return o;
     }
 
@@ -151,7 +151,7 @@ public sealed partial class Scene
         target.IsDestroying = true;
         DestroyTree(target);
         if (target.Transform.Parent is { } p) p.DetachChildForDestroy(target.Transform);
-        else roots.Remove(target);
+        else RemoveRoot(target);
     }
 
     /// <summary>First object with this name, searching the whole tree depth first in scene order (slow; for set-up).</summary>

@@ -155,5 +155,7 @@ public sealed class SceneObject
 
     internal List<Component> ComponentList => components;
 
+    internal bool InRoots; // kept by the scene: whether this object is in its root list
+
     public override string ToString() => Name;
 }

@@ -13,7 +13,7 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
-    private readonly List<Transform> children = new();
+    private List<Transform>? children; // made with the first child: most objects are leaves
 
     // World cache. Invariant: a clean transform has clean ancestors, so a dirty one has dirty descendants.
     private bool dirty = true;
@@ -21,7 +21,8 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 lossyScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
-    private List<Component>? listeners;
+    private Component? listener; // one watcher (a collider) is the common case: no list for it
+    private List<Component>? moreListeners;
     private int version;
 
     public SceneObject Object { get; }
@@ -29,12 +30,12 @@ public sealed class Transform
     internal Transform(SceneObject owner) => Object = owner;
 
     public Transform? Parent => parent;
-    public IReadOnlyList<Transform> Children => children;
-    public int ChildCount => children.Count;
-    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? Array.Empty<Transform>();
+    public int ChildCount => children?.Count ?? 0;
+    public Transform GetChild(int index) => (children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     /// <summary>Makes room for this many children at once (a level about to add thousands of cells).</summary>
-    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+    public void EnsureChildCapacity(int count) => (children ??= new()).EnsureCapacity(count);
 
     /// <summary>Position of this object relative to its parent.</summary>
     public Vector3 LocalPosition
@@ -149,9 +150,9 @@ public sealed class Transform
         Quaternion rot = default;
         if (worldPositionStays) { pos = Position; rot = Rotation; scale = LossyScale; }
 
-        parent?.children.Remove(this);
+        parent?.children?.Remove(this);
         parent = newParent;
-        newParent?.children.Add(this);
+        if (newParent != null) (newParent.children ??= new()).Add(this);
         Object.OnParentChanged();
 
         if (worldPositionStays)
@@ -172,20 +173,20 @@ public sealed class Transform
     }
 
     /// <summary>Index of this object among its parent's children.</summary>
-    public int SiblingIndex => parent is null ? Object.Scene.RootIndex(Object) : parent.children.IndexOf(this);
+    public int SiblingIndex => parent is null ? Object.Scene.RootIndex(Object) : parent.children!.IndexOf(this);
 
     /// <summary>Moves this object to the end of its parent's children (drawn last, hit first in UI).</summary>
     public void SetAsLastSibling()
     {
         if (parent is null) { Object.Scene.MoveRootToEnd(Object); return; }
-        parent.children.Remove(this);
+        parent.children!.Remove(this);
         parent.children.Add(this);
     }
 
     public void SetAsFirstSibling()
     {
         if (parent is null) { Object.Scene.MoveRootToStart(Object); return; }
-        parent.children.Remove(this);
+        parent.children!.Remove(this);
         parent.children.Insert(0, this);
     }
 
@@ -203,7 +204,8 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t.children) if (c.Object.Name == part) { next = c; break; }
+            if (t.children != null)
+                foreach (var c in t.children) if (c.Object.Name == part) { next = c; break; }
             if (next is null) return null;
             t = next;
         }
@@ -211,20 +213,30 @@ public sealed class Transform
     }
 
     /// <summary>Asks for <see cref="Component.OnTransformChanged"/> whenever the world pose of this object may have changed.</summary>
-    internal void AddListener(Component c) => (listeners ??= new()).Add(c);
+    internal void AddListener(Component c)
+    {
+        if (listener is null) listener = c;
+        else (moreListeners ??= new()).Add(c);
+    }
 
-    internal void RemoveListener(Component c) => listeners?.Remove(c);
+    internal void RemoveListener(Component c)
+    {
+        if (ReferenceEquals(listener, c)) listener = null;
+        else moreListeners?.Remove(c);
+    }
 
-    internal void DetachChildForDestroy(Transform child) => children.Remove(child);
+    internal void DetachChildForDestroy(Transform child) => children?.Remove(child);
 
     private void MarkDirty()
     {
         if (dirty) return;
         dirty = true;
         version++;
-        if (listeners != null)
-            for (int i = 0; i < listeners.Count; i++) listeners[i].OnTransformChanged();
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        listener?.OnTransformChanged();
+        if (moreListeners != null)
+            for (int i = 0; i < moreListeners.Count; i++) moreListeners[i].OnTransformChanged();
+        if (children != null)
+            for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void Refresh()

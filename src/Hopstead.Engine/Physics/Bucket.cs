@@ -25,7 +25,9 @@ internal struct BucketEntry
 /// <summary>The colliders whose bounds overlap one column of the grid.</summary>
 internal sealed class Bucket
 {
-    public BucketEntry[] Items = new BucketEntry[8];
+    // A column of 2 x 2 unit cells meets 3 x 3 of each kind of unit box (bounds reach over the column's edges):
+    // room for two kinds at once, so a filled island does not regrow every column twice.
+    public BucketEntry[] Items = new BucketEntry[24];
     public int Count;
 
     public void Add(BoxCollider c, in GridPlacement p)

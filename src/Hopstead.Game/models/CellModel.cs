@@ -37,8 +37,8 @@ public static class CellModel
             Size = new Vector3(1f, 1f + depth, 1f),
         });
 
-        var grassPosition = Point(scene, "GrassPosition", body.Transform);
-        var animalDest = Point(scene, "AnimalDest", body.Transform);
+        // Where the grass sits and where walkers stand are the same point on the body's top: one object for both.
+        var top = Point(scene, "Top", body.Transform);
 
         // The tuft hangs off the root, not the body, so raising the cell does not stretch it; the game moves it along GrassPosition.
         var grass = scene.CreateObject("Grass", root.Transform);
@@ -58,7 +58,7 @@ public static class CellModel
             foam.AddComponent(new MeshRenderer(Mesh.Plane, materials.Foam));
         }
 
-        return new CellParts(root, body, grass, grassRenderer, bodyRenderer, grassPosition.Transform, animalDest.Transform, foam, materials);
+        return new CellParts(root, body, grass, grassRenderer, bodyRenderer, top.Transform, top.Transform, foam, materials);
     }
 
     private static SceneObject Point(Scene scene, string name, Transform body)

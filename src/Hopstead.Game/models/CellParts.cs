@@ -5,9 +5,9 @@ namespace Hopstead.Game.Models;
 
 /// <summary>
 /// The pieces of one built cell. Body is the cell's body (its y scale is the height), Grass the tuft
-/// (scale 0 when built), GrassPosition and AnimalDest ride on the body's top.
+/// (scale 0 when built), GrassPosition and AnimalDest ride on the body's top (one point serves both).
 /// </summary>
-public sealed record CellParts(
+public readonly record struct CellParts(
     SceneObject Root,
     SceneObject Body,
     SceneObject Grass,

@@ -21,8 +21,11 @@ internal sealed class CellTemplates
         Road = IslandTemplates.Road(models);
         Crops = IslandTemplates.Crops(models, 6);
         Field = IslandTemplates.Field(models);
-        Cell = new Template("Cell", scene => BuildCell(scene, new CellData()).Object);
+        Cell = new Template("Cell", scene => BuildCell(scene, DefaultCell).Object);
     }
+
+    // Content records are only read: one default serves every cell added in play.
+    private static readonly CellData DefaultCell = new();
 
     /// <summary>The kit's meshes for what grows on and around the island (also the islands' houses).</summary>
     public FarmMeshes Models { get; }
@@ -46,7 +49,7 @@ internal sealed class CellTemplates
     public Cell BuildCell(Scene scene, CellData data, Transform? parent = null)
     {
         var parts = CellModel.Build(scene, Materials, parent);
-        var cell = parts.Root.AddComponent<Cell>();
+        var cell = parts.Root.AddComponent(new Cell()); // a plain new: the generic one goes through reflection
         cell.cellToScale = parts.Body.Transform;
         cell.grassCell = parts.Grass.Transform;
         cell.grassPosition = parts.GrassPosition;

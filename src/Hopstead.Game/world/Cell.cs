@@ -25,7 +25,7 @@ public sealed partial class Cell : Behaviour
     public Template? ConsumedParticles;
     public ParticleEmitter[] destroyParticles = Array.Empty<ParticleEmitter>();
     public float posScope = 0.3f;
-    public float[] growSpeeds = { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f };
+    public float[] growSpeeds = DefaultGrowSpeeds; // shared and only read; a cell with its own table gets a new array
     public bool CanGrow = true;
     /// <summary>A building stands here; workers and animals cannot enter. Setting it tells the path map.</summary>
     public bool HasBuilding
@@ -66,7 +66,7 @@ public sealed partial class Cell : Behaviour
     public bool initial;
     public bool paused { get => isPaused; set { isPaused = value; Wake(); } }
     private bool isPaused;
-    public List<Cell> neighbours = new();
+    public List<Cell> neighbours = new(4);
     public SceneObject? smoke;
     public Material? storedBottomMaterial;
     public Material? storedTopMaterial;
@@ -78,11 +78,12 @@ public sealed partial class Cell : Behaviour
     public int fCost => gCost + hCost;
 
     private static readonly Vector3 ReadyGrassScale = new(0.5f, 0.5f, 0.5f);
+    private static readonly float[] DefaultGrowSpeeds = { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f };
 
     /// <summary>Prepares the cell for play: grown grass, or growing from nothing when <paramref name="empty"/>.</summary>
     public void Init(bool empty, Level? lev)
     {
-        neighbours = new List<Cell>(4);
+        if (neighbours.Count > 0) neighbours = new List<Cell>(4);
         pathMap?.OnWalkabilityChanged();
         grassCell?.Object.SetActive(true);
         currentLevel = lev;

@@ -95,18 +95,25 @@ public sealed partial class Level
 
     public void ParseCells(string body)
     {
-        string[] pieces = body.Split(SEPARATOR_LEVEL_3);
-        Log.Info("Length of cells string: " + pieces.Length.ToString(CultureInfo.InvariantCulture));
+        // Read in place, record by record: a split would make a string for each of thousands of records.
+        int count = body.AsSpan().Count(SEPARATOR_LEVEL_3) + 1;
+        Log.Info("Length of cells string: " + count.ToString(CultureInfo.InvariantCulture));
         // Sized once for the whole island instead of growing (and rehashing) cell by cell.
-        spawnedCells.EnsureCapacity(spawnedCells.Count + pieces.Length);
-        pathFinder.nodes.EnsureCapacity(pathFinder.nodes.Count + pieces.Length);
-        Transform.EnsureChildCapacity(Transform.ChildCount + pieces.Length);
-        foreach (string piece in pieces)
+        spawnedCells.EnsureCapacity(spawnedCells.Count + count);
+        pathFinder.nodes.EnsureCapacity(pathFinder.nodes.Count + count);
+        Transform.EnsureChildCapacity(Transform.ChildCount + count);
+        bool reserved = false;
+        int start = 0;
+        while (start <= body.Length)
         {
+            int end = body.IndexOf(SEPARATOR_LEVEL_3, start);
+            if (end < 0) end = body.Length;
+            var piece = body.AsSpan(start, end - start);
+            start = end + 1;
             if (piece.Length == 0) continue;
             if (!CellRecord.TryParse(piece, out var record, out string error))
             {
-                Log.Warning($"Cell record {LogText.Quote(piece)} skipped: {error}");
+                Log.Warning($"Cell record {LogText.Quote(piece.ToString())} skipped: {error}");
                 continue;
             }
             var existing = pathFinder.GetNode(new Vector3(record.X, 0f, record.Z));
@@ -115,11 +122,17 @@ public sealed partial class Level
                 // An upgraded initial cell is saved at its own place: the upgrade goes back onto it.
                 if (existing.IsInitial() && record.Upgrade >= 0 && CheckedUpgrade(existing, piece, record.Upgrade) >= 0)
                     existing.SetUpgrade(record.Upgrade, true);
-                else Log.Warning($"Cell record {LogText.Quote(piece)} skipped: that place already has a cell");
+                else Log.Warning($"Cell record {LogText.Quote(piece.ToString())} skipped: that place already has a cell");
                 continue;
             }
             var cell = SpawnCell(0, 0, false);
             if (cell == null) return;
+            // The first cell shows what each of the rest adds to the scene's lists.
+            if (!reserved)
+            {
+                reserved = true;
+                Scene.Reserve(cell.Object, count - 1);
+            }
             spawnedCells.Add(cell);
             cell.Apply(record with { Upgrade = CheckedUpgrade(cell, piece, record.Upgrade) });
             AddToNodes(cell);
@@ -128,10 +141,10 @@ public sealed partial class Level
     }
 
     // An upgrade the cell's crop fields do not have is dropped; the cell itself stays.
-    private int CheckedUpgrade(Cell cell, string piece, int upgrade)
+    private int CheckedUpgrade(Cell cell, ReadOnlySpan<char> piece, int upgrade)
     {
         if (cell.IsUpgradeIndex(upgrade)) return upgrade;
-        Log.Warning($"Cell record {LogText.Quote(piece)}: upgrade {upgrade.ToString(CultureInfo.InvariantCulture)} is not in the cell's upgrade table; the cell keeps no upgrade");
+        Log.Warning($"Cell record {LogText.Quote(piece.ToString())}: upgrade {upgrade.ToString(CultureInfo.InvariantCulture)} is not in the cell's upgrade table; the cell keeps no upgrade");
         return -1;
     }
 

@@ -23,6 +23,10 @@ public sealed class ShoreProps : Behaviour
     private readonly List<(Cell Cell, SceneObject Props)> plots = new();
     private readonly List<SceneObject> onCells = new();
     private float nextPlotCheck;
+    // Scratch of a rebuild: the land by grid square, and the squares that get props in grid order
+    // (so placement never depends on the order cells were bought in).
+    private readonly Dictionary<(int, int), Cell> cells = new();
+    private readonly List<(int, int)> decorated = new();
 
     /// <summary>Every prop made by the last rebuild, in the order placed (for tests and the gallery).</summary>
     public List<SceneObject> Placed { get; } = new();
@@ -33,20 +37,35 @@ public sealed class ShoreProps : Behaviour
         Clear();
         var level = GameEngine.instance?.CurrentLevel;
         if (models is null || level is null) return;
-        var cells = new Dictionary<(int, int), Cell>();
-        foreach (var c in level.GetCells())
+        var all = level.GetCells();
+        cells.Clear();
+        cells.EnsureCapacity(all.Count);
+        foreach (var c in all)
         {
             if (c == null || c.IsDestroyed) continue;
             var p = c.Transform.Position;
             cells[((int)MathF.Round(p.X), (int)MathF.Round(p.Z))] = c;
         }
         waterRoot = Scene.CreateObject("ShoreProps");
-        foreach (var key in SortedKeys(cells))
+        // Only plots and cells with an open side get props: the inside of a big island is skipped before the sort.
+        decorated.Clear();
+        foreach (var (key, cell) in cells)
+            if (cell.HasBuilding || HasOpenSide(key)) decorated.Add(key);
+        decorated.Sort();
+        foreach (var key in decorated)
         {
             var cell = cells[key];
             if (cell.HasBuilding) { Plot(cell, key); continue; }
             Edge(cell, key, cells);
         }
+        cells.Clear();
+    }
+
+    private bool HasOpenSide((int X, int Z) at)
+    {
+        foreach (var (dx, dz) in Sides)
+            if (!cells.ContainsKey((at.X + dx, at.Z + dz))) return true;
+        return false;
     }
 
     protected override void LateUpdate()
@@ -55,14 +74,6 @@ public sealed class ShoreProps : Behaviour
         nextPlotCheck = Scene.Clock.Time + PlotCheckSeconds;
         foreach (var (cell, props) in plots)
             if (!cell.IsDestroyed && !props.IsDestroyed) props.SetActive(cell.IsEmptyPlot());
-    }
-
-    // Grid order, so placement never depends on the order cells were bought in.
-    private static List<(int, int)> SortedKeys(Dictionary<(int, int), Cell> cells)
-    {
-        var keys = new List<(int, int)>(cells.Keys);
-        keys.Sort();
-        return keys;
     }
 
     private void Plot(Cell cell, (int X, int Z) at)

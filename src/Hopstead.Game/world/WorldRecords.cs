@@ -13,24 +13,32 @@ public readonly record struct CellRecord(float X, float Z, int Upgrade)
     public void AppendTo(StringBuilder sb)
     {
         WorldRecords.AppendPosition(sb, X, Z);
-        sb.Append(SEPARATOR_LEVEL_2).Append(CultureInfo.InvariantCulture, $"{Upgrade}").Append(SEPARATOR_LEVEL_1);
+        sb.Append(SEPARATOR_LEVEL_2);
+        WorldRecords.AppendInt(sb, Upgrade);
+        sb.Append(SEPARATOR_LEVEL_1);
     }
 
     /// <summary>Reads "X[Z}U[..."; false with the reason when a field is missing or not a number.</summary>
-    public static bool TryParse(string record, out CellRecord cell, out string error)
+    public static bool TryParse(string record, out CellRecord cell, out string error) =>
+        TryParse(record.AsSpan(), out cell, out error);
+
+    /// <summary>As <see cref="TryParse(string, out CellRecord, out string)"/>, on part of a larger text without allocating.</summary>
+    public static bool TryParse(ReadOnlySpan<char> record, out CellRecord cell, out string error)
     {
         cell = default;
-        string[] parts = record.Split(SEPARATOR_LEVEL_2);
-        if (!WorldRecords.TryParsePosition(parts[0], out float x, out float z, out error)) return false;
-        if (parts.Length < 2)
+        // The fields as a split at '}' and then '[' would give them.
+        int close = record.IndexOf(SEPARATOR_LEVEL_2);
+        if (!WorldRecords.TryParsePosition(close < 0 ? record : record[..close], out float x, out float z, out error)) return false;
+        if (close < 0)
         {
             error = "no upgrade field";
             return false;
         }
-        string upgrade = parts[1].Split(SEPARATOR_LEVEL_1)[0];
-        if (!Invariant.TryParseInt(upgrade, out int u))
+        var upgrade = WorldRecords.Field(record[(close + 1)..], SEPARATOR_LEVEL_2);
+        upgrade = WorldRecords.Field(upgrade, SEPARATOR_LEVEL_1);
+        if (!int.TryParse(upgrade, NumberStyles.Integer, CultureInfo.InvariantCulture, out int u))
         {
-            error = $"upgrade {LogText.Quote(upgrade)} is not an integer";
+            error = $"upgrade {LogText.Quote(upgrade.ToString())} is not an integer";
             return false;
         }
         cell = new CellRecord(x, z, u);
@@ -122,33 +130,55 @@ public static class WorldRecords
     public const int MaxProducts = 10_000;
 
     /// <summary>Appends "X[Z" with both rounded to the nearest integer (halves to even).</summary>
-    public static void AppendPosition(StringBuilder sb, float x, float z) =>
-        sb.Append(CultureInfo.InvariantCulture, $"{Mathx.RoundToInt(x)}").Append(SEPARATOR_LEVEL_1)
-          .Append(CultureInfo.InvariantCulture, $"{Mathx.RoundToInt(z)}");
+    public static void AppendPosition(StringBuilder sb, float x, float z)
+    {
+        AppendInt(sb, Mathx.RoundToInt(x));
+        sb.Append(SEPARATOR_LEVEL_1);
+        AppendInt(sb, Mathx.RoundToInt(z));
+    }
+
+    /// <summary>Appends an integer in the invariant form, through a stack buffer (a save writes thousands).</summary>
+    public static void AppendInt(StringBuilder sb, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        sb.Append(digits[..n]);
+    }
 
     /// <summary>Reads "X[Z" as two finite numbers ("3" and "3.0" alike).</summary>
-    public static bool TryParsePosition(string text, out float x, out float z, out string error)
+    public static bool TryParsePosition(string text, out float x, out float z, out string error) =>
+        TryParsePosition(text.AsSpan(), out x, out z, out error);
+
+    /// <summary>As <see cref="TryParsePosition(string, out float, out float, out string)"/>, without allocating.</summary>
+    public static bool TryParsePosition(ReadOnlySpan<char> text, out float x, out float z, out string error)
     {
         x = z = 0f;
-        string[] xz = text.Split(SEPARATOR_LEVEL_1);
-        if (xz.Length < 2)
+        int open = text.IndexOf(SEPARATOR_LEVEL_1);
+        if (open < 0)
         {
-            error = $"position {LogText.Quote(text)} has no '['";
+            error = $"position {LogText.Quote(text.ToString())} has no '['";
             return false;
         }
-        if (!Invariant.TryParseFloat(xz[0], out x) || !float.IsFinite(x)
-            || !Invariant.TryParseFloat(xz[1], out z) || !float.IsFinite(z))
+        if (!Invariant.TryParseFloat(text[..open], out x) || !float.IsFinite(x)
+            || !Invariant.TryParseFloat(Field(text[(open + 1)..], SEPARATOR_LEVEL_1), out z) || !float.IsFinite(z))
         {
-            error = $"position {LogText.Quote(text)} is not two numbers";
+            error = $"position {LogText.Quote(text.ToString())} is not two numbers";
             return false;
         }
         if (MathF.Abs(x) > MaxCoordinate || MathF.Abs(z) > MaxCoordinate)
         {
-            error = $"position {LogText.Quote(text)} is beyond {MaxCoordinate.ToString(CultureInfo.InvariantCulture)}";
+            error = $"position {LogText.Quote(text.ToString())} is beyond {MaxCoordinate.ToString(CultureInfo.InvariantCulture)}";
             return false;
         }
         error = "";
         return true;
+    }
+
+    /// <summary>The text up to the first separator (all of it without one): the first piece a split would give.</summary>
+    public static ReadOnlySpan<char> Field(ReadOnlySpan<char> text, char separator)
+    {
+        int i = text.IndexOf(separator);
+        return i < 0 ? text : text[..i];
     }
 
     /// <summary>Reads an animal record: its <c>AnimalType</c> number.</summary>

@@ -20,6 +20,13 @@ public sealed partial class Cell
     public List<Field> ShowFields(Template template, bool show)
     {
         var made = new List<Field>(4);
+        ShowFields(template, show, made);
+        return made;
+    }
+
+    /// <summary>As <see cref="ShowFields(Template, bool)"/>, adding the fields created to <paramref name="made"/>.</summary>
+    public void ShowFields(Template template, bool show, List<Field> made)
+    {
         foreach (var f in FieldDirections)
         {
             var field = CheckField(f, template, show);
@@ -27,7 +34,6 @@ public sealed partial class Cell
             fields.Add(field);
             made.Add(field);
         }
-        return made;
     }
 
     /// <summary>A field on one side, or null: never at z above 0, over ground or rock, or where a field already is.</summary>

@@ -21,6 +21,7 @@ public sealed partial class Level
 
     // One field per grid point: a point next to two cells is offered once.
     private readonly Dictionary<(int x, int z), Field> fieldAt = new();
+    private readonly List<Field> madeFields = new(4);
 
     public bool HasFieldAt(Vector3 p) => fieldAt.ContainsKey(PathFinder.KeyOf(p));
 
@@ -62,7 +63,11 @@ public sealed partial class Level
     public void AddFields(Cell cl)
     {
         if (fieldTemplate == null) return;
-        AddToFields(cl.ShowFields(fieldTemplate, hasDay));
+        // One scratch list for every cell: a whole island offers its fields in one pass.
+        madeFields.Clear();
+        cl.ShowFields(fieldTemplate, hasDay, madeFields);
+        AddToFields(madeFields);
+        madeFields.Clear();
         if (shouldShowNExtTutorial && GetFieldAt(lastTrack) is { } next)
         {
             shouldShowNExtTutorial = false;
