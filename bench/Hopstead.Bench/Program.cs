@@ -29,22 +29,27 @@ public static class Program
                 host.Step();
                 double second = sw.Elapsed.TotalMilliseconds - load - first;
                 double later = 0;
+                int slowest = 0;
                 for (int s = 0; s < 250; s++)
                 {
                     double t = sw.Elapsed.TotalMilliseconds;
                     host.Step();
-                    later = Math.Max(later, sw.Elapsed.TotalMilliseconds - t);
+                    double d = sw.Elapsed.TotalMilliseconds - t;
+                    if (d > later) (later, slowest) = (d, s + 3);
                 }
                 var saves = new double[5];
+                int gcBeforeSave = GC.CollectionCount(0);
                 for (int s = 0; s < saves.Length; s++)
                 {
                     double t = sw.Elapsed.TotalMilliseconds;
                     Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.Save();
                     saves[s] = sw.Elapsed.TotalMilliseconds - t;
                 }
+                double firstSave = saves[0];
+                int saveGcs = GC.CollectionCount(0) - gcBeforeSave;
                 Array.Sort(saves);
                 System.Console.WriteLine(System.FormattableString.Invariant(
-                    $"save {saves[2]:0.00} ms (median of 5), load {load:0.0} ms ({mb:0.0} MB, {gcs} collections, {gen1} of gen 1, {gen2} of gen 2, {paused:0.0} ms paused), first step {first:0.0} ms, second {second:0.00} ms, slowest of the next 250 {later:0.00} ms"));
+                    $"save {firstSave:0.00} ms at first ({saveGcs} collections in the five), {saves[2]:0.00} ms (median of 5), load {load:0.0} ms ({mb:0.0} MB, {gcs} collections, {gen1} of gen 1, {gen2} of gen 2, {paused:0.0} ms paused), first step {first:0.0} ms, second {second:0.00} ms, slowest of the next 250 {later:0.00} ms (step {slowest})"));
             }
             return;
         }

@@ -19,6 +19,7 @@ public sealed partial class Level
     private readonly List<int> unplacedAnimals = new();
 
     private readonly StringBuilder worldText = new(256);
+    private readonly SavedCells savedCells = new();
 
     /// <summary>Stores the world string under <see cref="levelKey"/> and the base meta entries; the caller flushes.</summary>
     public void Save()
@@ -41,7 +42,10 @@ public sealed partial class Level
         animalRecords.AddRange(unplacedAnimals);
         roadRecords.Clear();
         foreach (var r in roads) roadRecords.Add(r == null || r.IsDestroyed ? null : r.GetRecord());
-        AppendWorld(sb, spawnedCells, buildingRecords, animalRecords, roadRecords);
+        sb.Append(META_DATA).Append(SEPARATOR_COLON).Append(SEPARATOR_LEVEL_4);
+        savedCells.Append(sb, spawnedCells);
+        sb.Append(SEPARATOR_LEVEL_4);
+        AppendObjects(sb, buildingRecords, animalRecords, roadRecords);
         return sb.ToString();
     }
 
@@ -50,8 +54,19 @@ public sealed partial class Level
         IReadOnlyList<int> animals, IReadOnlyList<RoadRecord?> roads)
     {
         sb.Append(META_DATA).Append(SEPARATOR_COLON).Append(SEPARATOR_LEVEL_4);
-        WorldRecords.AppendSection(sb, CELLS, cells, static c => !c.IsInitial() || c.currentUpgrade >= 0, static (b, c) => c.AppendString(b), true);
+        AppendCells(sb, cells);
         sb.Append(SEPARATOR_LEVEL_4);
+        AppendObjects(sb, buildings, animals, roads);
+    }
+
+    /// <summary>The cells section: added cells, and initial ones that carry an upgrade.</summary>
+    public static void AppendCells(StringBuilder sb, IReadOnlyList<Cell> cells) =>
+        WorldRecords.AppendSection(sb, CELLS, cells, static c => !c.IsInitial() || c.currentUpgrade >= 0, static (b, c) => c.AppendString(b), true);
+
+    // Buildings, animals and roads: the sections after the cells.
+    private static void AppendObjects(StringBuilder sb, IReadOnlyList<BuildingRecord> buildings,
+        IReadOnlyList<int> animals, IReadOnlyList<RoadRecord?> roads)
+    {
         WorldRecords.AppendSection(sb, BUILDINGS, buildings, static _ => true, static (b, r) => r.AppendTo(b), false);
         sb.Append(SEPARATOR_LEVEL_4);
         WorldRecords.AppendSection(sb, ANIMALS, animals, static _ => true,
@@ -137,6 +152,9 @@ public sealed partial class Level
             cell.Apply(record with { Upgrade = CheckedUpgrade(cell, piece, record.Upgrade) });
             AddToNodes(cell);
         }
+        // Written now, while the new cells are fresh in the cache: the first save then only checks them.
+        savedCells.Append(worldText.Clear(), spawnedCells);
+        worldText.Clear();
         ShowLoadedFields(0.1f);
     }
 

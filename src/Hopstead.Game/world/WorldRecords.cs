@@ -9,13 +9,26 @@ namespace Hopstead.Game.World;
 /// <summary>A saved added cell: grid position and upgrade index (-1 for none).</summary>
 public readonly record struct CellRecord(float X, float Z, int Upgrade)
 {
+    /// <summary>Room <see cref="Format"/> needs: three integers and three separators.</summary>
+    public const int MaxLength = 3 * 11 + 3;
+
     /// <summary>Appends "X[Z}U[".</summary>
     public void AppendTo(StringBuilder sb)
     {
-        WorldRecords.AppendPosition(sb, X, Z);
-        sb.Append(SEPARATOR_LEVEL_2);
-        WorldRecords.AppendInt(sb, Upgrade);
-        sb.Append(SEPARATOR_LEVEL_1);
+        Span<char> text = stackalloc char[MaxLength];
+        sb.Append(text[..Format(text)]);
+    }
+
+    /// <summary>Writes "X[Z}U[" (the position rounded to the nearest integers, halves to even) and returns its length.</summary>
+    public int Format(Span<char> text)
+    {
+        int n = WorldRecords.WriteInt(text, Mathx.RoundToInt(X));
+        text[n++] = SEPARATOR_LEVEL_1;
+        n += WorldRecords.WriteInt(text[n..], Mathx.RoundToInt(Z));
+        text[n++] = SEPARATOR_LEVEL_2;
+        n += WorldRecords.WriteInt(text[n..], Upgrade);
+        text[n++] = SEPARATOR_LEVEL_1;
+        return n;
     }
 
     /// <summary>Reads "X[Z}U[..."; false with the reason when a field is missing or not a number.</summary>
@@ -137,12 +150,28 @@ public static class WorldRecords
         AppendInt(sb, Mathx.RoundToInt(z));
     }
 
-    /// <summary>Appends an integer in the invariant form, through a stack buffer (a save writes thousands).</summary>
+    /// <summary>Appends an integer in the invariant form ("-12").</summary>
     public static void AppendInt(StringBuilder sb, int value)
     {
         Span<char> digits = stackalloc char[11];
-        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
-        sb.Append(digits[..n]);
+        sb.Append(digits[..WriteInt(digits, value)]);
+    }
+
+    /// <summary>Writes an integer in the invariant form ("-12"), digit by digit (a save writes thousands), into at least 11 characters; returns its length.</summary>
+    public static int WriteInt(Span<char> to, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        int at = digits.Length;
+        // Counted on the negative side, where int.MinValue fits.
+        int v = value < 0 ? value : -value;
+        do
+        {
+            digits[--at] = (char)('0' - v % 10);
+            v /= 10;
+        } while (v != 0);
+        if (value < 0) digits[--at] = '-';
+        digits[at..].CopyTo(to);
+        return digits.Length - at;
     }
 
     /// <summary>Reads "X[Z" as two finite numbers ("3" and "3.0" alike).</summary>
