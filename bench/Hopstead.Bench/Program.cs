@@ -53,6 +53,18 @@ public static class Program
             }
             return;
         }
+        if (args.Length == 1 && args[0] == "--probe-sounds")
+        {
+            long total = 0;
+            foreach (var b in BenchWorld.Data.Sounds.Banks)
+                foreach (var c in b.Clips)
+                {
+                    total += c.Samples.Length * 2L;
+                    System.Console.WriteLine(System.FormattableString.Invariant($"{c.Name} {c.Channels} ch {c.SampleRate} Hz {c.Length:0.00} s {c.Samples.Length * 2 / 1024} KB"));
+                }
+            System.Console.WriteLine(System.FormattableString.Invariant($"total {total / 1048576.0:0.0} MB"));
+            return;
+        }
         // --probe-alloc: what a 10,000-cell load and its first steps allocate, by type.
         if (args.Length == 1 && args[0] == "--probe-alloc")
         {

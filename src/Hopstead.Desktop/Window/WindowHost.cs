@@ -117,6 +117,19 @@ internal sealed class WindowHost : GameHost
         return run.Options.FixedStep ? FixedStep : realDelta;
     }
 
+    // Start-up leaves tens of megabytes of garbage (content text, synthesis buffers, load scratch) that a
+    // steady frame never collects: one compacting collection hands it back before play begins.
+    protected override void StartedUp()
+    {
+        long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        var watch = Stopwatch.StartNew();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        long after = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        Log.Info(FormattableString.Invariant(
+            $"start-up garbage collected: managed heap {before / 1048576.0:0.0} MB -> {after / 1048576.0:0.0} MB in {watch.Elapsed.TotalMilliseconds:0.0} ms"));
+    }
+
     protected override string? CloseReason() => Raylib.WindowShouldClose() ? "window closed" : null;
 
     protected override void Poll(InputState state)

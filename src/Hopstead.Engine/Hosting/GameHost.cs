@@ -136,6 +136,7 @@ public abstract class GameHost : IScriptTarget, IDisposable
                     first = false;
                     if (Scene.FirstException is { } cause) return FailStart(cause, null);
                     prefs.Commit();
+                    StartedUp();
                 }
                 if (scriptQuit) reason = "script";
                 else if (Application.QuitRequested) reason = "the game asked";
@@ -153,6 +154,9 @@ public abstract class GameHost : IScriptTarget, IDisposable
         }
         return 0;
     }
+
+    /// <summary>After the first frame: the start-up is over (content read, sounds made, the island built).</summary>
+    protected virtual void StartedUp() { }
 
     /// <summary>True when the run ended in its start-up (nothing was saved).</summary>
     public bool StartFailed { get; private set; }

@@ -24,6 +24,12 @@ public sealed partial class PhysicsWorld
         dirty.Add(c);
     }
 
+    /// <summary>
+    /// Files moved and new colliders now instead of at the next query: for a bulk load that places thousands of
+    /// objects, each filed while its transforms are still fresh in the processor's cache.
+    /// </summary>
+    public void SyncTransforms() => Flush();
+
     /// <summary>Recomputes the shapes of changed colliders and moves them between columns.</summary>
     internal void Flush()
     {

@@ -35,7 +35,7 @@ public sealed partial class Level : Behaviour
     public void Init(bool show, int baseLevel, float baseTimeout)
     {
         string saved = State.StoredText.Read(Scene.Prefs, levelKey, Log);
-        Log.Info("Level key " + saved);
+        Log.Info("Level key " + Engine.Platform.LogText.Cut(saved));
         bool loaded = saved.Length > 0;
         Log.Info("Load from prefsL: " + (loaded ? "True" : "False"));
         pathFinder.Init();

@@ -151,6 +151,8 @@ public sealed partial class Level
             spawnedCells.Add(cell);
             cell.Apply(record with { Upgrade = CheckedUpgrade(cell, piece, record.Upgrade) });
             AddToNodes(cell);
+            // Filed now, while the new cell is in the cache: the first ray cast would otherwise walk them all again.
+            Scene.Physics.SyncTransforms();
         }
         // Written now, while the new cells are fresh in the cache: the first save then only checks them.
         savedCells.Append(worldText.Clear(), spawnedCells);

@@ -27,6 +27,9 @@ public sealed partial class Cell
     /// <summary>As <see cref="ShowFields(Template, bool)"/>, adding the fields created to <paramref name="made"/>.</summary>
     public void ShowFields(Template template, bool show, List<Field> made)
     {
+        // Four linked neighbours: the node map holds a cell on every side (it never drops one), so no field
+        // can go here. Spares the inside of a big island four lookups a cell.
+        if (currentLevel != null && neighbours.Count >= FieldDirections.Length) return;
         foreach (var f in FieldDirections)
         {
             var field = CheckField(f, template, show);
