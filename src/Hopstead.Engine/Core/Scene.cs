@@ -323,10 +323,14 @@ public sealed partial class Scene
     private void MergePending()
     {
         if (pendingBehaviours.Count == 0) return;
+        // A bulk load merges thousands of one type in a row: the last type's kind spares the lookups.
+        Type? lastType = null;
+        BehaviourKind? kind = null;
         foreach (var b in pendingBehaviours)
         {
             if (b.IsDestroyed) continue;
-            var kind = BehaviourKind.Of(b.GetType());
+            var type = b.GetType();
+            if (type != lastType || kind is null) kind = BehaviourKind.Of(lastType = type);
             behaviours.Add(b);
             if (kind.HasUpdate) AddUpdate(b);
             else if (!b.Started) startList.Add(b);

@@ -188,8 +188,8 @@ public static class WorldRecords
             error = $"position {LogText.Quote(text.ToString())} has no '['";
             return false;
         }
-        if (!Invariant.TryParseFloat(text[..open], out x) || !float.IsFinite(x)
-            || !Invariant.TryParseFloat(Field(text[(open + 1)..], SEPARATOR_LEVEL_1), out z) || !float.IsFinite(z))
+        if (!TryParseNumber(text[..open], out x) || !float.IsFinite(x)
+            || !TryParseNumber(Field(text[(open + 1)..], SEPARATOR_LEVEL_1), out z) || !float.IsFinite(z))
         {
             error = $"position {LogText.Quote(text.ToString())} is not two numbers";
             return false;
@@ -201,6 +201,17 @@ public static class WorldRecords
         }
         error = "";
         return true;
+    }
+
+    // Saved positions are integers: those take the quicker integer reading, anything else ("3.0", "1e2") the float one.
+    private static bool TryParseNumber(ReadOnlySpan<char> text, out float value)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int whole) && !text.Trim().StartsWith("-0"))
+        {
+            value = whole;
+            return true;
+        }
+        return Invariant.TryParseFloat(text, out value);
     }
 
     /// <summary>The text up to the first separator (all of it without one): the first piece a split would give.</summary>
