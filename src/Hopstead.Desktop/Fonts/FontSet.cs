@@ -41,7 +41,20 @@ internal sealed class FontSet : IDisposable
         var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount <= 0 || font.Texture.Id == 0) return (default, false);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
         return (font, true);
+    }
+
+    // Text is drawn from the atlas texture and the glyph rectangles; each glyph's own picture stays in
+    // memory only for drawing text into images, which the game never does (a few hundred KB per font).
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            Raylib.UnloadImage(glyph.Image);
+            glyph.Image = default; // unloading the font later frees nothing twice
+        }
     }
 
     /// <summary>Latin, Latin-1, Latin Extended-A and the few symbols the game writes.</summary>

@@ -113,10 +113,12 @@ public sealed partial class Level
         // Read in place, record by record: a split would make a string for each of thousands of records.
         int count = body.AsSpan().Count(SEPARATOR_LEVEL_3) + 1;
         Log.Info("Length of cells string: " + count.ToString(CultureInfo.InvariantCulture));
-        // Sized once for the whole island instead of growing (and rehashing) cell by cell.
-        spawnedCells.EnsureCapacity(spawnedCells.Count + count);
-        pathFinder.nodes.EnsureCapacity(pathFinder.nodes.Count + count);
-        Transform.EnsureChildCapacity(Transform.ChildCount + count);
+        // Sized once for the whole island instead of growing (and rehashing) cell by cell; a string of
+        // empty or broken records gets no more room than a big island needs.
+        int room = Math.Min(NonEmptyRecords(body), MaxReservedCells);
+        spawnedCells.EnsureCapacity(spawnedCells.Count + room);
+        pathFinder.nodes.EnsureCapacity(pathFinder.nodes.Count + room);
+        Transform.EnsureChildCapacity(Transform.ChildCount + room);
         bool reserved = false;
         int start = 0;
         while (start <= body.Length)
@@ -146,7 +148,7 @@ public sealed partial class Level
             if (!reserved)
             {
                 reserved = true;
-                Scene.Reserve(cell.Object, count - 1);
+                Scene.Reserve(cell.Object, room - 1);
             }
             spawnedCells.Add(cell);
             cell.Apply(record with { Upgrade = CheckedUpgrade(cell, piece, record.Upgrade) });
@@ -158,6 +160,17 @@ public sealed partial class Level
         savedCells.Append(worldText.Clear(), spawnedCells);
         worldText.Clear();
         ShowLoadedFields(0.1f);
+    }
+
+    // Room made ahead at most for this many cells; a bigger island grows its lists as it goes.
+    private const int MaxReservedCells = 100_000;
+
+    private static int NonEmptyRecords(string body)
+    {
+        int n = 0;
+        for (int i = 0; i < body.Length; i++)
+            if (body[i] != SEPARATOR_LEVEL_3 && (i == 0 || body[i - 1] == SEPARATOR_LEVEL_3)) n++;
+        return n;
     }
 
     // An upgrade the cell's crop fields do not have is dropped; the cell itself stays.

@@ -28,6 +28,17 @@ public class MalformedWorldTests
         { "cells before the broken tail", "me:|ce:4[0}-1[|bi:1[[[|an:|ro:", "Building record '1[[[' skipped" },
     };
 
+    [Fact]
+    public void AMillionEmptyOrBrokenRecordsAroundAGoodCellLoadIt()
+    {
+        using var f = new IslandFixture(null, (0, 0), (1, 0));
+        string junk = string.Concat(Enumerable.Repeat("x{", 20000));
+        f.Level.LoadFromPrefs("me:|ce:" + new string('{', 1_000_000) + "4[0}-1[{" + junk + "|bi:|an:|ro:");
+        Assert.Equal(new[] { (4f, -1) }, f.Level.GetCells().Where(c => !c.IsInitial())
+            .Select(c => (c.Transform.Position.X, c.currentUpgrade)));
+        Assert.True(f.Host.MemoryLog!.Contains("Cell record 'x' skipped"));
+    }
+
     [Theory]
     [MemberData(nameof(Broken))]
     public void EachBadRecordIsSkippedByNameAndTheRestLoads(string what, string stored, string logged)
