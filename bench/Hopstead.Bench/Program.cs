@@ -6,73 +6,20 @@ public static class Program
 {
     public static void Main(string[] args)
     {
-        // --probe-load N: N loads of a 10,000-cell world and the steps after each, in one process (for a profiler).
+        // --probe-load N, --probe-sounds, --probe-alloc: single-process measurements (see Probes).
         if (args.Length == 2 && args[0] == "--probe-load")
         {
-            var world = BenchWorld.WorldString(10000);
-            for (int i = 0; i < int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture); i++)
-            {
-                using var host = BenchWorld.Start(0, settleFrames: 2);
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                var pause = GC.GetTotalPauseDuration();
-                int gcs = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
-                var sw = System.Diagnostics.Stopwatch.StartNew();
-                Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.LoadFromPrefs(world);
-                double load = sw.Elapsed.TotalMilliseconds;
-                double mb = (GC.GetAllocatedBytesForCurrentThread() - bytes) / 1048576.0;
-                double paused = (GC.GetTotalPauseDuration() - pause).TotalMilliseconds;
-                gcs = GC.CollectionCount(0) - gcs;
-                gen1 = GC.CollectionCount(1) - gen1;
-                gen2 = GC.CollectionCount(2) - gen2;
-                host.Step();
-                double first = sw.Elapsed.TotalMilliseconds - load;
-                host.Step();
-                double second = sw.Elapsed.TotalMilliseconds - load - first;
-                double later = 0;
-                int slowest = 0;
-                for (int s = 0; s < 250; s++)
-                {
-                    double t = sw.Elapsed.TotalMilliseconds;
-                    host.Step();
-                    double d = sw.Elapsed.TotalMilliseconds - t;
-                    if (d > later) (later, slowest) = (d, s + 3);
-                }
-                var saves = new double[5];
-                int gcBeforeSave = GC.CollectionCount(0);
-                for (int s = 0; s < saves.Length; s++)
-                {
-                    double t = sw.Elapsed.TotalMilliseconds;
-                    Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.Save();
-                    saves[s] = sw.Elapsed.TotalMilliseconds - t;
-                }
-                double firstSave = saves[0];
-                int saveGcs = GC.CollectionCount(0) - gcBeforeSave;
-                Array.Sort(saves);
-                System.Console.WriteLine(System.FormattableString.Invariant(
-                    $"save {firstSave:0.00} ms at first ({saveGcs} collections in the five), {saves[2]:0.00} ms (median of 5), load {load:0.0} ms ({mb:0.0} MB, {gcs} collections, {gen1} of gen 1, {gen2} of gen 2, {paused:0.0} ms paused), first step {first:0.0} ms, second {second:0.00} ms, slowest of the next 250 {later:0.00} ms (step {slowest})"));
-            }
+            Probes.Load(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
         if (args.Length == 1 && args[0] == "--probe-sounds")
         {
-            long total = 0;
-            foreach (var b in BenchWorld.Data.Sounds.Banks)
-                foreach (var c in b.Clips)
-                {
-                    total += c.Samples.Length * 2L;
-                    System.Console.WriteLine(System.FormattableString.Invariant($"{c.Name} {c.Channels} ch {c.SampleRate} Hz {c.Length:0.00} s {c.Samples.Length * 2 / 1024} KB"));
-                }
-            System.Console.WriteLine(System.FormattableString.Invariant($"total {total / 1048576.0:0.0} MB"));
+            Probes.Sounds();
             return;
         }
-        // --probe-alloc: what a 10,000-cell load and its first steps allocate, by type.
         if (args.Length == 1 && args[0] == "--probe-alloc")
         {
-            var world = BenchWorld.WorldString(10000);
-            using var host = BenchWorld.Start(0, settleFrames: 2);
-            AllocationProbe.Run("load", () => Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.LoadFromPrefs(world));
-            AllocationProbe.Run("first 250 steps", () => { for (int i = 0; i < 250; i++) host.Step(); });
-            AllocationProbe.Run("save", () => Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.Save());
+            Probes.Allocations();
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -107,7 +107,9 @@ public sealed partial class Scene
     {
         if (!o.InRoots) return;
         o.InRoots = false;
-        roots.Remove(o);
+        // From the end: an object leaving the roots is most often one just built there (a template's root).
+        int i = roots.LastIndexOf(o);
+        if (i >= 0) roots.RemoveAt(i);
     }
 
     internal int RootIndex(SceneObject o) => roots.IndexOf(o);
