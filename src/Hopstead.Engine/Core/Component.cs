@@ -11,11 +11,12 @@ public abstract class Component
 {
     private bool enabled = true;
     private SceneObject? owner;
+    private Transform? transform; // the owner's, kept here: a pass over thousands of components skips a hop
 
     /// <summary>The object this component belongs to.</summary>
     public SceneObject Object => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
-    public Transform Transform => Object.Transform;
+    public Transform Transform => transform ?? Object.Transform;
     public Scene Scene => Object.Scene;
     public ILog Log => Object.Scene.Log;
 
@@ -44,7 +45,11 @@ public abstract class Component
     internal bool PendingConstruction; // built inside a template: hooks wait until the tree is complete
     internal int RegistryIndex = -1;
 
-    internal void Attach(SceneObject o) => owner = o;
+    internal void Attach(SceneObject o)
+    {
+        owner = o;
+        transform = o.Transform;
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
