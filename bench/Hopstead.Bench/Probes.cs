@@ -27,13 +27,16 @@ internal static class Probes
             double second = sw.Elapsed.TotalMilliseconds - load - first;
             double later = 0;
             int slowest = 0;
-            for (int s = 0; s < 250; s++)
+            var times = new double[250];
+            for (int s = 0; s < times.Length; s++)
             {
                 double t = sw.Elapsed.TotalMilliseconds;
                 host.Step();
-                double d = sw.Elapsed.TotalMilliseconds - t;
+                double d = times[s] = sw.Elapsed.TotalMilliseconds - t;
                 if (d > later) (later, slowest) = (d, s + 3);
             }
+            Array.Sort(times);
+            double p90 = times[(int)(times.Length * 0.9)], p50 = times[times.Length / 2];
             var saves = new double[5];
             int gcBeforeSave = GC.CollectionCount(0);
             for (int s = 0; s < saves.Length; s++)
@@ -46,7 +49,7 @@ internal static class Probes
             int saveGcs = GC.CollectionCount(0) - gcBeforeSave;
             Array.Sort(saves);
             System.Console.WriteLine(System.FormattableString.Invariant(
-                $"save {firstSave:0.00} ms at first ({saveGcs} collections in the five), {saves[2]:0.00} ms (median of 5), load {load:0.0} ms ({mb:0.0} MB, {gcs} collections, {gen1} of gen 1, {gen2} of gen 2, {paused:0.0} ms paused), first step {first:0.0} ms, second {second:0.00} ms, slowest of the next 250 {later:0.00} ms (step {slowest})"));
+                $"save {firstSave:0.00} ms at first ({saveGcs} collections in the five), {saves[2]:0.00} ms (median of 5), load {load:0.0} ms ({mb:0.0} MB, {gcs} collections, {gen1} of gen 1, {gen2} of gen 2, {paused:0.0} ms paused), first step {first:0.0} ms, second {second:0.00} ms, slowest of the next 250 {later:0.00} ms (step {slowest}), their p50 {p50:0.00} ms and p90 {p90:0.00} ms"));
         }
     }
 
