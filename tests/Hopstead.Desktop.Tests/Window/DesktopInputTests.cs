@@ -26,7 +26,7 @@ public class DesktopInputTests
         using var p = HopsteadProgram.Start(new[] { "--data-dir", dir.Path, "--window", "1280x720" }, display.Environment);
         var log = new LiveLines(p);
         string window = display.GameWindow();
-        log.WaitFor("hopstead: data folder");
+        log.WaitFor("start-up garbage collected", seconds: 60); // the first frame is up, however slow the machine
         Thread.Sleep(2000); // the cards slide in
         var play = GameLayout.Default.MiddleCardFraction;
         string x = ((int)(play.X * 1280)).ToString(CultureInfo.InvariantCulture), y = ((int)(play.Y * 720)).ToString(CultureInfo.InvariantCulture);
