@@ -33,7 +33,12 @@ public partial class Character
         freeJumps = 0;
         currentPath = null;
         currentPathIndex = 0;
-        var path = FindPath();
+        FollowPath(FindPath());
+    }
+
+    /// <summary>Onto the first cell of a found path; without one, a random hop.</summary>
+    protected void FollowPath(List<Cell>? path)
+    {
         Log.Info("CHECK FOUND PATH");
         if (path is { Count: > 0 })
         {

@@ -90,14 +90,6 @@ public sealed partial class Enemy
         currentPath = null;
         currentPathIndex = 0;
         freeJumps = 0;
-        var path = currentLevel?.GetPath(currentDest, cl.Transform.Position);
-        Log.Info("CHECK FOUND PATH");
-        if (path is { Count: > 0 })
-        {
-            Log.Info("HAS PATH : " + path.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            currentPath = path;
-            JumpOnCell(path[0], 0f);
-        }
-        else TryMoveJumpNeighbour(0f, false);
+        FollowPath(currentLevel?.GetPath(currentDest, cl.Transform.Position));
     }
 }
