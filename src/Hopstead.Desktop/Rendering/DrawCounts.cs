@@ -10,8 +10,10 @@ internal struct DrawCounts
     public int Calls;
     public int UiTexts;
     public int UiShapes;
+    /// <summary>Chunks of still renderers drawn whole from their instance buffers.</summary>
+    public int Chunks;
 
-    /// <summary>"draw: renderers=N triangles=N calls=N ui_texts=N ui_shapes=N".</summary>
+    /// <summary>"draw: renderers=N triangles=N calls=N ui_texts=N ui_shapes=N chunks=N".</summary>
     public readonly string Line() => string.Format(CultureInfo.InvariantCulture,
-        "draw: renderers={0} triangles={1} calls={2} ui_texts={3} ui_shapes={4}", Renderers, Triangles, Calls, UiTexts, UiShapes);
+        "draw: renderers={0} triangles={1} calls={2} ui_texts={3} ui_shapes={4} chunks={5}", Renderers, Triangles, Calls, UiTexts, UiShapes, Chunks);
 }

@@ -30,6 +30,34 @@ internal static class Frustum
         return true;
     }
 
+    /// <summary>False only when the box lies wholly outside one plane (its corner farthest along the plane's normal is outside).</summary>
+    public static bool BoxInside(Vector4[] planes, Vector3 min, Vector3 max)
+    {
+        for (int i = 0; i < planes.Length; i++)
+        {
+            var p = planes[i];
+            float x = p.X >= 0f ? max.X : min.X;
+            float y = p.Y >= 0f ? max.Y : min.Y;
+            float z = p.Z >= 0f ? max.Z : min.Z;
+            if (p.X * x + p.Y * y + p.Z * z + p.W < 0f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the box lies wholly inside every plane (its corner nearest each plane is inside).</summary>
+    public static bool BoxWhollyInside(Vector4[] planes, Vector3 min, Vector3 max)
+    {
+        for (int i = 0; i < planes.Length; i++)
+        {
+            var p = planes[i];
+            float x = p.X >= 0f ? min.X : max.X;
+            float y = p.Y >= 0f ? min.Y : max.Y;
+            float z = p.Z >= 0f ? min.Z : max.Z;
+            if (p.X * x + p.Y * y + p.Z * z + p.W < 0f) return false;
+        }
+        return true;
+    }
+
     private static Vector4 Normalize(Vector4 p)
     {
         float len = new Vector3(p.X, p.Y, p.Z).Length();

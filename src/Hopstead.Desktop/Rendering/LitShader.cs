@@ -61,7 +61,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec3 groundColor;
         uniform float unlit;
-        uniform sampler2D shadowMap;
+        uniform SHADOW_SAMPLER shadowMap;
         uniform float shadowOn;
         uniform float shadowStrength;
         uniform float shadowTexel;
@@ -70,22 +70,13 @@ internal sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         out vec4 finalColor;
 
-        float lit(vec2 uv, float depth)
-        {
-            return depth <= texture(shadowMap, uv).r ? 1.0 : 0.0;
-        }
-
         float sunShadow(float slope)
         {
             if (shadowOn < 0.5) return 1.0;
             vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - (0.0015 + 0.003 * slope);
-            // Five taps in a cross soften the edge.
-            float t = shadowTexel * 1.5;
-            float s = lit(p.xy, depth) * 2.0 + lit(p.xy + vec2(t, 0.0), depth) + lit(p.xy - vec2(t, 0.0), depth)
-                    + lit(p.xy + vec2(0.0, t), depth) + lit(p.xy - vec2(0.0, t), depth);
-            return s / 6.0;
+            return SHADOW_TEST;
         }
 
         void main()
@@ -119,9 +110,23 @@ internal sealed class LitShader : IDisposable
     public Material Material { get; }
     public bool Valid { get; }
 
-    public unsafe LitShader(ILog log)
+    // A depth-comparing map filters a 2x2 test in one fetch, which is most of the softness the five
+    // hand-made taps gave at a fraction of the fragment work (software GL shades every pixel on the CPU).
+    private const string HardwareTest = "texture(shadowMap, vec3(p.xy, depth))";
+    private const string HandTest = """
+        (step(depth, texture(shadowMap, p.xy).r) * 2.0
+                    + step(depth, texture(shadowMap, p.xy + vec2(shadowTexel * 1.5, 0.0)).r)
+                    + step(depth, texture(shadowMap, p.xy - vec2(shadowTexel * 1.5, 0.0)).r)
+                    + step(depth, texture(shadowMap, p.xy + vec2(0.0, shadowTexel * 1.5)).r)
+                    + step(depth, texture(shadowMap, p.xy - vec2(0.0, shadowTexel * 1.5)).r)) / 6.0
+        """;
+
+    /// <param name="hardwareShadows">Whether shadow maps compare depths as they are sampled (<see cref="ShadowMap.HardwareCompare"/>).</param>
+    public unsafe LitShader(ILog log, bool hardwareShadows = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        var fragment = Fragment.Replace("SHADOW_SAMPLER", hardwareShadows ? "sampler2DShadow" : "sampler2D")
+            .Replace("SHADOW_TEST", hardwareShadows ? HardwareTest : HandTest.Trim());
+        Shader = Raylib.LoadShaderFromMemory(Vertex, fragment);
         Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Valid) log.Error("renderer: the mesh shader did not compile; meshes are not drawn");
         // Raylib 5.5 takes the instance matrix attribute from the model-matrix slot.

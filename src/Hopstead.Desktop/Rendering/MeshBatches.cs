@@ -10,11 +10,20 @@ namespace Hopstead.Desktop.Rendering;
 /// The live mesh renderers grouped by mesh and material, each group an array of model matrices for
 /// one instanced draw. A renderer's matrix and bounding sphere are kept between frames and recomputed
 /// only when its transform's version moved; renderers outside the camera's frustum are left out.
+/// Opaque renderers that stood still for a while move into <see cref="StaticChunk"/>s: squares of the
+/// ground culled whole, whose instance arrays change only when a member joins, leaves or changes, so a
+/// still world costs a version check per renderer and a few draws per chunk.
 /// Groups, slots and arrays are reused frame to frame, so gathering allocates nothing once the scene has been seen.
 /// </summary>
 internal sealed class MeshBatches
 {
     private const int DropAfterFrames = 600;
+    // Frames a renderer must stand still before it joins a chunk; doubled each time it left one, so
+    // things that move now and then stop churning their chunks.
+    private const int JoinAfterFrames = 30;
+    private const int MaxJoinBackoff = 6;
+    // Chunks that take new members per frame: a new world joins over some frames, not in one hitch.
+    private const int JoinRebuildsPerFrame = 64;
 
     internal sealed class Group
     {
@@ -23,6 +32,9 @@ internal sealed class MeshBatches
         public Matrix4x4[] Transforms = new Matrix4x4[8];
         public float[] Depths = new float[8];
         public int Count;
+        /// <summary>Instances inside the light's view, for the shadow pass.</summary>
+        public Matrix4x4[] Casters = new Matrix4x4[8];
+        public int CasterCount;
         public int LastUsed;
         public float FarDepth;
         public bool Dropped;
@@ -37,6 +49,12 @@ internal sealed class MeshBatches
             Depths[Count] = depth;
             Transforms[Count++] = m;
         }
+
+        public void AddCaster(in Matrix4x4 m)
+        {
+            if (CasterCount == Casters.Length) Array.Resize(ref Casters, CasterCount * 2);
+            Casters[CasterCount++] = m;
+        }
     }
 
     /// <summary>What is kept of one renderer between frames, found through its <see cref="MeshRenderer.DrawSlot"/>.</summary>
@@ -50,8 +68,16 @@ internal sealed class MeshBatches
         public Matrix4x4 RaylibMatrix;
         public Vector3 Center;
         public float Radius;
+        /// <summary>Half size of the world box around the mesh's bounds.</summary>
+        public Vector3 Extent;
         public int LastSeen;
         public int LastDrawn;
+        /// <summary>The frame the renderer last changed.</summary>
+        public int StableSince;
+        public int Departures;
+        public StaticChunk? Chunk;
+        public int MemberIndex;
+        public StaticChunk? JoinChunk;
     }
 
     private readonly Dictionary<(EngineMesh, EngineMaterial), Group> lookup = new();
@@ -59,13 +85,41 @@ internal sealed class MeshBatches
     private Slot[] slots = new Slot[256];
     private int slotCount;
     private readonly Stack<int> freeSlots = new();
-    private readonly Dictionary<EngineMesh, float> meshRadii = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, Vector3> meshExtents = new(ReferenceEqualityComparer.Instance);
     private Group[] transparent = new Group[8];
     private float[] transparentKeys = new float[8];
     private readonly Vector4[] planes = new Vector4[6];
+    private readonly Vector4[] lightPlanes = new Vector4[6];
+    private readonly Dictionary<(int, int), StaticChunk> chunkLookup = new();
+    private readonly List<StaticChunk> chunks = new();
+    private readonly List<StaticChunk> viewChunks = new();
+    private readonly List<StaticChunk> lightChunks = new();
+    private readonly List<uint> releasedBuffers = new();
+    private readonly Comparison<int> higherFirst;
+    private float[] viewChunkKeys = new float[16];
+    private StaticChunk[] viewChunkOrder = new StaticChunk[16];
+    private long castersHash;
     private int frame;
 
+    public MeshBatches()
+    {
+        // Higher things first: seen from above they cover what lies under them, which then costs no shading.
+        higherFirst = (a, b) => (slots[b].Center.Y + slots[b].Radius).CompareTo(slots[a].Center.Y + slots[a].Radius);
+    }
+
     public IReadOnlyList<Group> Groups => groups;
+
+    /// <summary>Chunks with members inside the camera's view, nearest first; valid after <see cref="Gather"/>.</summary>
+    public IReadOnlyList<StaticChunk> ViewChunks => viewChunks;
+
+    /// <summary>Chunks with members inside the light's view (empty without one).</summary>
+    public IReadOnlyList<StaticChunk> LightChunks => lightChunks;
+
+    /// <summary>Every chunk that has members (for tests and counts).</summary>
+    public IReadOnlyList<StaticChunk> Chunks => chunks;
+
+    /// <summary>Instance buffers of batches that are gone; the drawing host frees and clears them.</summary>
+    public List<uint> ReleasedBuffers => releasedBuffers;
 
     /// <summary>Transparent groups with something to draw, farthest first; valid after <see cref="Gather"/>.</summary>
     public ReadOnlySpan<Group> TransparentBackToFront => transparent.AsSpan(0, transparentCount);
@@ -75,14 +129,28 @@ internal sealed class MeshBatches
     public int Drawn { get; private set; }
     public int Culled { get; private set; }
 
+    /// <summary>Whether anything that throws a shadow into the light's view changed in the last gather.</summary>
+    public bool CastersChanged { get; private set; }
+
     /// <summary>Collects every live renderer the camera can see; matrices are in Raylib's (transposed) layout.</summary>
     /// <param name="viewProjection">World to clip space (row vectors), as GL will use it.</param>
     /// <param name="eye">Camera position; <paramref name="forward"/> its viewing direction, for depth order.</param>
-    public void Gather(Scene scene, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward)
+    /// <param name="lightViewProjection">The shadow map's world to clip space, to gather casters; null for none.</param>
+    public void Gather(Scene scene, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, Matrix4x4? lightViewProjection = null)
     {
         frame++;
-        for (int i = 0; i < groups.Count; i++) groups[i].Count = 0;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            groups[i].Count = 0;
+            groups[i].CasterCount = 0;
+        }
+        JoinWaiting();
+        LeaveSeeThrough();
         Frustum.Planes(viewProjection, planes);
+        bool light = lightViewProjection is not null;
+        if (light) Frustum.Planes(lightViewProjection!.Value, lightPlanes);
+        long hash = 17;
+        for (int i = 0; i < chunks.Count; i++) chunks[i].Seen = 0;
         int drawn = 0, culled = 0;
         var renderers = scene.Registry<MeshRenderer>();
         for (int i = 0; i < renderers.Count; i++)
@@ -93,35 +161,78 @@ internal sealed class MeshBatches
             if (mesh is null || material is null || material.Color.A <= 0f) continue;
             ref var slot = ref SlotOf(r);
             var t = r.Transform;
-            if (slot.Version != t.Version || !ReferenceEquals(slot.Mesh, mesh)) Refresh(ref slot, t, mesh);
-            // A renderer scaled to nothing (grass before it grows) covers no pixel.
-            if (slot.Radius <= 0f || !Frustum.SphereInside(planes, slot.Center, slot.Radius))
+            // A material's colour and flags are read when it is drawn, so only a new pose, mesh or material is a change.
+            bool changed = slot.Version != t.Version || !ReferenceEquals(slot.Mesh, mesh) || !ReferenceEquals(slot.Material, material);
+            if (slot.Chunk is { } home)
+            {
+                if (!changed)
+                {
+                    home.Seen++;
+                    continue;
+                }
+                Leave(ref slot);
+            }
+            if (changed)
+            {
+                Refresh(ref slot, t, mesh, material);
+                slot.StableSince = frame;
+                slot.JoinChunk = null;
+            }
+            else if (slot.JoinChunk is null && frame - slot.StableSince >= JoinAfterFrames << Math.Min(slot.Departures, MaxJoinBackoff)
+                     && slot.Radius > 0f && !material.Transparent)
+                Join(ref slot, r.DrawSlot);
+            if (!ReferenceEquals(slot.Group?.Material, material) || slot.Group is null || slot.Group.Dropped || !ReferenceEquals(slot.Group.Mesh, mesh))
+                slot.Group = GroupOf(mesh, material);
+            var g = slot.Group;
+            // A renderer scaled to nothing (grass before it grows) covers no pixel and throws no shadow.
+            if (slot.Radius <= 0f)
             {
                 culled++;
                 continue;
             }
-            if (!ReferenceEquals(slot.Material, material) || slot.Group is null || slot.Group.Dropped || !ReferenceEquals(slot.Group.Mesh, mesh))
+            if (light && Casts(material) && Frustum.SphereInside(lightPlanes, slot.Center, slot.Radius))
             {
-                slot.Group = GroupOf(mesh, material);
-                slot.Material = material;
+                g.AddCaster(slot.RaylibMatrix);
+                g.LastUsed = frame;
+                hash = hash * 31 + r.DrawSlot * 7919L + slot.StableSince;
             }
-            var g = slot.Group;
+            if (!Frustum.SphereInside(planes, slot.Center, slot.Radius))
+            {
+                culled++;
+                continue;
+            }
             g.LastUsed = frame;
             slot.LastDrawn = frame;
             g.Add(slot.RaylibMatrix, material.Transparent ? Vector3.Dot(slot.Center - eye, forward) : 0f);
             drawn++;
         }
+        SettleChunks();
+        CullChunks(eye, forward, light, ref drawn, ref culled, ref hash);
+        CastersChanged = hash != castersHash;
+        castersHash = hash;
         Drawn = drawn;
         Culled = culled;
         SortTransparent();
         if (frame % 300 == 0) DropStale();
     }
 
+    /// <summary>Lit, opaque surfaces that cast; effects, blobs and glass do not.</summary>
+    internal static bool Casts(EngineMaterial m) => !m.Transparent && !m.Unlit && m.CastsShadows;
+
     /// <summary>Whether the last gather kept this renderer (for tests).</summary>
     internal bool WasDrawn(MeshRenderer r)
     {
         int i = r.DrawSlot;
-        return (uint)i < (uint)slotCount && ReferenceEquals(slots[i].Renderer, r) && slots[i].LastDrawn == frame;
+        if ((uint)i >= (uint)slotCount || !ReferenceEquals(slots[i].Renderer, r)) return false;
+        ref var s = ref slots[i];
+        return s.LastDrawn == frame || (s.Chunk is { InView: true } && s.LastSeen == frame);
+    }
+
+    /// <summary>The chunk this renderer is drawn from, if it is in one (for tests).</summary>
+    internal StaticChunk? ChunkOf(MeshRenderer r)
+    {
+        int i = r.DrawSlot;
+        return (uint)i < (uint)slotCount && ReferenceEquals(slots[i].Renderer, r) ? slots[i].Chunk : null;
     }
 
     private ref Slot SlotOf(MeshRenderer r)
@@ -154,25 +265,218 @@ internal sealed class MeshBatches
         return g;
     }
 
-    private void Refresh(ref Slot slot, Transform t, EngineMesh mesh)
+    private void Refresh(ref Slot slot, Transform t, EngineMesh mesh, EngineMaterial material)
     {
         // Reading the version first: a change during the read shows as a new version next frame.
         slot.Version = t.Version;
         var m = t.LocalToWorld;
         slot.Mesh = mesh;
+        slot.Material = material;
         slot.RaylibMatrix = CameraMatrices.ForRaylib(m);
         slot.Center = m.Translation;
         float sx = new Vector3(m.M11, m.M12, m.M13).Length();
         float sy = new Vector3(m.M21, m.M22, m.M23).Length();
         float sz = new Vector3(m.M31, m.M32, m.M33).Length();
-        slot.Radius = RadiusOf(mesh) * MathF.Max(sx, MathF.Max(sy, sz));
+        var h = ExtentsOf(mesh);
+        slot.Radius = h.Length() * MathF.Max(sx, MathF.Max(sy, sz));
+        slot.Extent = new Vector3(
+            MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
+            MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
+            MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
     }
 
-    private float RadiusOf(EngineMesh mesh)
+    private Vector3 ExtentsOf(EngineMesh mesh)
     {
-        if (!meshRadii.TryGetValue(mesh, out float radius))
-            meshRadii[mesh] = radius = mesh.HalfExtents.Length();
-        return radius;
+        if (!meshExtents.TryGetValue(mesh, out var h))
+            meshExtents[mesh] = h = mesh.HalfExtents;
+        return h;
+    }
+
+    private void Join(ref Slot slot, int index)
+    {
+        var key = StaticChunk.KeyOf(slot.Center);
+        if (!chunkLookup.TryGetValue(key, out var chunk))
+        {
+            chunk = new StaticChunk(key);
+            chunkLookup[key] = chunk;
+            chunks.Add(chunk);
+        }
+        chunk.Joining.Add(index);
+        chunk.LastUsed = frame;
+        slot.JoinChunk = chunk;
+    }
+
+    private void Leave(ref Slot slot)
+    {
+        var chunk = slot.Chunk!;
+        int last = chunk.Members.Count - 1;
+        int moved = chunk.Members[last];
+        chunk.Members[slot.MemberIndex] = moved;
+        slots[moved].MemberIndex = slot.MemberIndex;
+        chunk.Members.RemoveAt(last);
+        chunk.Dirty = true;
+        slot.Chunk = null;
+        slot.Departures++;
+    }
+
+    /// <summary>
+    /// Before the renderers are walked: renderers that asked to join last frame become members (a few
+    /// chunks a frame), so from this frame on they are drawn from their chunk and nowhere else.
+    /// </summary>
+    private void JoinWaiting()
+    {
+        int budget = JoinRebuildsPerFrame;
+        for (int c = 0; c < chunks.Count && budget > 0; c++)
+        {
+            var chunk = chunks[c];
+            if (chunk.Joining.Count == 0) continue;
+            foreach (int i in chunk.Joining)
+            {
+                ref var s = ref slots[i];
+                if (!ReferenceEquals(s.JoinChunk, chunk)) continue;
+                s.JoinChunk = null;
+                if (s.Renderer is null || s.Chunk is not null || s.LastSeen != frame - 1) continue;
+                s.Chunk = chunk;
+                s.MemberIndex = chunk.Members.Count;
+                chunk.Members.Add(i);
+            }
+            chunk.Joining.Clear();
+            Rebuild(chunk);
+            budget--;
+        }
+    }
+
+    /// <summary>Before the walk: a material turned see-through in place belongs to the sorted pass, so its members leave.</summary>
+    private void LeaveSeeThrough()
+    {
+        foreach (var chunk in chunks)
+            foreach (var b in chunk.Batches)
+            {
+                if (!b.Material.Transparent) continue;
+                for (int k = chunk.Members.Count - 1; k >= 0; k--)
+                {
+                    ref var s = ref slots[chunk.Members[k]];
+                    if (ReferenceEquals(s.Material, b.Material)) Leave(ref s);
+                }
+            }
+    }
+
+    /// <summary>After the walk: members that left the scene leave their chunk; chunks that lost members are rebuilt now.</summary>
+    private void SettleChunks()
+    {
+        for (int c = chunks.Count - 1; c >= 0; c--)
+        {
+            var chunk = chunks[c];
+            if (chunk.Seen < chunk.Members.Count)
+            {
+                for (int k = chunk.Members.Count - 1; k >= 0; k--)
+                {
+                    ref var s = ref slots[chunk.Members[k]];
+                    if (s.LastSeen != frame) Leave(ref s);
+                }
+            }
+            if (chunk.Dirty) Rebuild(chunk);
+            if (chunk.Members.Count == 0 && chunk.Joining.Count == 0 && frame - chunk.LastUsed > DropAfterFrames)
+            {
+                chunkLookup.Remove(chunk.Key);
+                chunks.RemoveAt(c);
+            }
+        }
+    }
+
+    private void Rebuild(StaticChunk chunk)
+    {
+        chunk.Dirty = false;
+        chunk.LastUsed = frame;
+        var members = chunk.Members;
+        members.Sort(higherFirst);
+        for (int k = 0; k < members.Count; k++) slots[members[k]].MemberIndex = k;
+        foreach (var b in chunk.Batches) b.Count = 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (int i in members)
+        {
+            ref var s = ref slots[i];
+            // Batches keep the engine's layout, the one an instance buffer takes.
+            BatchOf(chunk, s.Mesh!, s.Material!).Add(Matrix4x4.Transpose(s.RaylibMatrix));
+            min = Vector3.Min(min, s.Center - s.Extent);
+            max = Vector3.Max(max, s.Center + s.Extent);
+        }
+        for (int k = chunk.Batches.Count - 1; k >= 0; k--)
+        {
+            var b = chunk.Batches[k];
+            b.Version++;
+            if (b.Count > 0) continue;
+            if (b.Buffer != 0) releasedBuffers.Add(b.Buffer);
+            chunk.Batches.RemoveAt(k);
+        }
+        chunk.Min = members.Count > 0 ? min : Vector3.Zero;
+        chunk.Max = members.Count > 0 ? max : Vector3.Zero;
+    }
+
+    private static StaticChunk.Batch BatchOf(StaticChunk chunk, EngineMesh mesh, EngineMaterial material)
+    {
+        foreach (var b in chunk.Batches)
+            if (ReferenceEquals(b.Mesh, mesh) && ReferenceEquals(b.Material, material)) return b;
+        var batch = new StaticChunk.Batch { Mesh = mesh, Material = material };
+        chunk.Batches.Add(batch);
+        return batch;
+    }
+
+    private void CullChunks(Vector3 eye, Vector3 forward, bool light, ref int drawn, ref int culled, ref long hash)
+    {
+        viewChunks.Clear();
+        lightChunks.Clear();
+        int n = 0;
+        foreach (var chunk in chunks)
+        {
+            int count = chunk.Members.Count;
+            chunk.InView = chunk.InLight = false;
+            if (count == 0) continue;
+            if (Frustum.BoxWhollyInside(planes, chunk.Min, chunk.Max))
+            {
+                chunk.InView = true;
+                if (n == viewChunkOrder.Length)
+                {
+                    Array.Resize(ref viewChunkOrder, n * 2);
+                    Array.Resize(ref viewChunkKeys, n * 2);
+                }
+                viewChunkKeys[n] = Vector3.Dot((chunk.Min + chunk.Max) * 0.5f - eye, forward);
+                viewChunkOrder[n++] = chunk;
+                drawn += count;
+            }
+            else if (Frustum.BoxInside(planes, chunk.Min, chunk.Max))
+            {
+                // On the edge of the view: its members are culled one by one and drawn with the moving ones.
+                foreach (int i in chunk.Members)
+                {
+                    ref var s = ref slots[i];
+                    if (!Frustum.SphereInside(planes, s.Center, s.Radius))
+                    {
+                        culled++;
+                        continue;
+                    }
+                    var g = s.Group;
+                    if (g is null || g.Dropped) s.Group = g = GroupOf(s.Mesh!, s.Material!);
+                    g.LastUsed = frame;
+                    s.LastDrawn = frame;
+                    g.Add(s.RaylibMatrix, 0f);
+                    drawn++;
+                }
+            }
+            else culled += count;
+            if (light && Frustum.BoxInside(lightPlanes, chunk.Min, chunk.Max))
+            {
+                chunk.InLight = true;
+                lightChunks.Add(chunk);
+                int versions = 0;
+                foreach (var b in chunk.Batches) versions += b.Version + (Casts(b.Material) ? 1 << 20 : 0);
+                hash = hash * 31 + chunk.Key.X * 73856093L + chunk.Key.Z * 19349663L + versions;
+            }
+        }
+        if (n > 1) Array.Sort(viewChunkKeys, viewChunkOrder, 0, n);
+        for (int k = 0; k < n; k++) viewChunks.Add(viewChunkOrder[k]);
+        Array.Clear(viewChunkOrder, 0, n);
     }
 
     /// <summary>Transparent instances far to near within each group, and the groups by their farthest instance.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopstead.Desktop.Fonts;
+using Hopstead.Desktop.Hosting;
 using Hopstead.Engine;
 using Hopstead.Engine.Platform;
 using Hopstead.Engine.Rendering;
@@ -34,6 +35,8 @@ internal sealed class SceneRenderer : IDisposable
     private const int ShadowRefreshFrames = 3;
     private readonly ShadowMap[] shadowMaps = new ShadowMap[3];
     private int shadowFrame, currentShadow = -1, pendingShadow = -1;
+    private bool shadowsStale = true;
+    private Matrix4x4 shadowView, shadowProjection;
     private readonly WaterRenderer water;
     private readonly MeshCache meshes;
     private readonly MeshBatches batches = new();
@@ -52,11 +55,14 @@ internal sealed class SceneRenderer : IDisposable
     public DrawCounts LastCounts { get; private set; }
     private DrawCounts counts;
 
+    /// <summary>Where the frame's time goes (--stats); marked only when set.</summary>
+    public PhaseTimes? Phases { get; set; }
+
     public SceneRenderer(ILog log)
     {
         Fonts = new FontSet(log);
-        shader = new LitShader(log);
         for (int i = 0; i < shadowMaps.Length; i++) shadowMaps[i] = new ShadowMap(log, ShadowMapSize, warn: i == 0);
+        shader = new LitShader(log, shadowMaps[0].HardwareCompare);
         water = new WaterRenderer(log);
         meshes = new MeshCache(log);
         labels = new LabelRenderer(Fonts, Text);
@@ -76,33 +82,69 @@ internal sealed class SceneRenderer : IDisposable
         var uiList = scene.Ui.BuildDrawList();
         modelViews.Render(uiList);
         fixedLabels.Prepare(scene);
-        Raylib.ClearBackground(UiRenderer.ToRaylib(scene.Render.BackgroundColor));
+        Phases?.Mark(PhaseTimes.Views);
         var camera = EngineCamera.Main(scene);
+        ShadowMap? shadows = null;
+        // The shadow map too is drawn before the window's picture starts: software GL keeps the picture in
+        // tiles, and leaving it for another target mid-frame writes them all out and reads them back.
+        if (camera != null) shadows = Prepare3D(scene, camera);
+        Raylib.ClearBackground(UiRenderer.ToRaylib(scene.Render.BackgroundColor));
         if (camera != null)
         {
             SkyRenderer.Draw(scene, camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Draw3D(scene, camera);
+            Draw3D(scene, camera, shadows);
             labels.Draw(scene, camera);
+            Phases?.Mark(PhaseTimes.Labels);
         }
         ui.Draw(uiList);
+        Phases?.Mark(PhaseTimes.Ui);
         counts.UiTexts = ui.Texts;
         counts.UiShapes = ui.Shapes;
         LastCounts = counts;
     }
 
-    private unsafe void Draw3D(Scene scene, EngineCamera camera)
+    /// <summary>Gathers the renderers and draws the shadow map when it is due; returns the map this frame reads.</summary>
+    private ShadowMap? Prepare3D(Scene scene, EngineCamera camera)
     {
         meshes.BeginFrame();
+        InstanceBuffers.Release(batches.ReleasedBuffers);
         var view = CameraMatrices.View(camera);
         var projection = CameraMatrices.Projection(camera);
         var ct = camera.Transform;
-        batches.Gather(scene, view * projection, ct.Position, ct.Forward);
-        var lights = scene.Registry<Light>();
-        var light = lights.Count > 0 ? lights[0] : null;
+        var light = FirstLight(scene);
         var render = scene.Render;
+        bool shadowsOn = shader.Valid && shadowMaps[0].Valid && render.Shadows && light is not null;
+        (Matrix4x4 View, Matrix4x4 Projection) sun = default;
+        if (shadowsOn)
+        {
+            var (center, radius) = ShadowAim.For(light!, camera, ShadowMapSize);
+            sun = ShadowMap.Fit(light!.Transform.Rotation, center, radius);
+        }
+        batches.Gather(scene, view * projection, ct.Position, ct.Forward, shadowsOn ? sun.View * sun.Projection : null);
+        Phases?.Mark(PhaseTimes.Gather);
+        if (!shadowsOn) return NoShadows();
         // The pass pushes the 2D matrices first, so the shadow pass's matrices never reach the UI.
         Raylib.BeginMode3D(PassCamera);
-        var shadows = Shadows(render, light);
+        var shadows = Shadows(sun.View, sun.Projection);
+        Raylib.EndMode3D();
+        Phases?.Mark(PhaseTimes.Shadow);
+        return shadows;
+    }
+
+    private static Light? FirstLight(Scene scene)
+    {
+        var lights = scene.Registry<Light>();
+        return lights.Count > 0 ? lights[0] : null;
+    }
+
+    private unsafe void Draw3D(Scene scene, EngineCamera camera, ShadowMap? shadows)
+    {
+        var view = CameraMatrices.View(camera);
+        var projection = CameraMatrices.Projection(camera);
+        var viewProjection = view * projection;
+        var light = FirstLight(scene);
+        var render = scene.Render;
+        Raylib.BeginMode3D(PassCamera);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
@@ -117,17 +159,23 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
             for (int i = 0; i < groups.Count; i++)
                 if (!groups[i].Material.Transparent) DrawGroup(groups[i]);
+            var chunks = batches.ViewChunks;
+            for (int i = 0; i < chunks.Count; i++) DrawChunk(chunks[i], viewProjection);
+            counts.Chunks = chunks.Count;
             Rlgl.DisableBackfaceCulling();
             Rlgl.SetCullFace(CullFaceBack);
         }
+        Phases?.Mark(PhaseTimes.Opaque);
         var seas = scene.Registry<WaterSurface>();
         for (int i = 0; i < seas.Count; i++) water.Draw(seas[i], frame);
+        Phases?.Mark(PhaseTimes.Water);
         if (shader.Valid)
         {
             Rlgl.DisableDepthMask();
             foreach (var g in batches.TransparentBackToFront) DrawGroup(g);
             Rlgl.EnableDepthMask();
         }
+        Phases?.Mark(PhaseTimes.Transparent);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -136,33 +184,42 @@ internal sealed class SceneRenderer : IDisposable
         effects.DrawParticles(scene, t.Right, t.Up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        Phases?.Mark(PhaseTimes.Effects);
         icons.Draw(scene, camera);
         fixedLabels.Draw(scene);
         Raylib.EndMode3D();
     }
 
-    /// <summary>The shadow map this frame reads (null: none yet, or shadows off); draws the next one when it is time.</summary>
-    private ShadowMap? Shadows(RenderSettings render, Light? light)
+    private ShadowMap? NoShadows()
     {
-        if (!shader.Valid || !shadowMaps[0].Valid || !render.Shadows || light is null)
-        {
-            currentShadow = pendingShadow = -1;
-            return null;
-        }
+        currentShadow = pendingShadow = -1;
+        return null;
+    }
+
+    /// <summary>
+    /// The shadow map this frame reads (null: none yet); draws the next one when it is time and something
+    /// that casts, or where the light looks, changed since the last one.
+    /// </summary>
+    private ShadowMap? Shadows(in Matrix4x4 sunView, in Matrix4x4 sunProjection)
+    {
         if (pendingShadow >= 0)
         {
             currentShadow = pendingShadow;
             pendingShadow = -1;
         }
-        if (currentShadow < 0 || shadowFrame % ShadowRefreshFrames == 0)
+        shadowsStale |= batches.CastersChanged || sunView != shadowView || sunProjection != shadowProjection;
+        if (currentShadow < 0 || (shadowsStale && shadowFrame % ShadowRefreshFrames == 0))
         {
             int target = (Math.Max(currentShadow, 0) + 1) % shadowMaps.Length;
             var next = shadowMaps[target];
-            next.Aim(light);
+            next.Aim(sunView, sunProjection);
             next.Begin();
             DrawCasters(next);
             next.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             pendingShadow = target;
+            shadowView = sunView;
+            shadowProjection = sunProjection;
+            shadowsStale = false;
         }
         shadowFrame++;
         return currentShadow >= 0 ? shadowMaps[currentShadow] : null;
@@ -205,6 +262,24 @@ internal sealed class SceneRenderer : IDisposable
         counts.Calls++;
     }
 
+    private void DrawChunk(StaticChunk chunk, in Matrix4x4 viewProjection)
+    {
+        var batches = chunk.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Count == 0 || !meshes.TryGet(b.Mesh, out var mesh)) continue;
+            var material = b.Material;
+            var c = material.Color;
+            shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), material.Unlit, MathF.Max(0f, material.Sway));
+            InstanceBuffers.Sync(b);
+            InstanceBuffers.Draw(mesh, shader.Material, b.Buffer, b.Count, viewProjection);
+            counts.Renderers += b.Count;
+            counts.Triangles += (long)mesh.TriangleCount * b.Count;
+            counts.Calls++;
+        }
+    }
+
     // Opaque lit surfaces throw shadows; effects, blobs and glass do not.
     private unsafe void DrawCasters(ShadowMap map)
     {
@@ -212,16 +287,32 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < groups.Count; i++)
         {
             var g = groups[i];
-            var material = g.Material;
-            if (g.Count == 0 || material.Transparent || material.Unlit || !material.CastsShadows) continue;
+            if (g.CasterCount == 0 || !MeshBatches.Casts(g.Material)) continue;
             if (!meshes.TryGet(g.Mesh, out var mesh)) continue;
-            fixed (Matrix4x4* transforms = g.Transforms)
-                Raylib.DrawMeshInstanced(mesh, map.Material, transforms, g.Count);
+            fixed (Matrix4x4* transforms = g.Casters)
+                Raylib.DrawMeshInstanced(mesh, map.Material, transforms, g.CasterCount);
+        }
+        var sunViewProjection = map.ViewProjection;
+        var chunks = batches.LightChunks;
+        for (int c = 0; c < chunks.Count; c++)
+        {
+            var list = chunks[c].Batches;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var b = list[i];
+                if (b.Count == 0 || !MeshBatches.Casts(b.Material) || !meshes.TryGet(b.Mesh, out var mesh)) continue;
+                InstanceBuffers.Sync(b);
+                InstanceBuffers.Draw(mesh, map.Material, b.Buffer, b.Count, sunViewProjection);
+            }
         }
     }
 
     public void Dispose()
     {
+        foreach (var chunk in batches.Chunks)
+            foreach (var b in chunk.Batches)
+                if (b.Buffer != 0) batches.ReleasedBuffers.Add(b.Buffer);
+        InstanceBuffers.Release(batches.ReleasedBuffers);
         modelViews.Dispose();
         fixedLabels.Dispose();
         textures.Dispose();

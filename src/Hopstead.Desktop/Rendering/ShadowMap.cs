@@ -1,7 +1,7 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Hopstead.Engine.Platform;
 using Raylib_cs;
-using EngineLight = Hopstead.Engine.Rendering.Light;
 
 namespace Hopstead.Desktop.Rendering;
 
@@ -56,19 +56,22 @@ internal sealed class ShadowMap : IDisposable
             Valid = shaderOk && Rlgl.FramebufferComplete(framebuffer);
         }
         if (!Valid && warn) log.Warning("renderer: no shadow map on this GL; blob shadows only");
+        if (Valid) HardwareCompare = DepthCompare.Enable(depth);
     }
 
-    /// <summary>Fits the light's orthographic view around its shadow area.</summary>
-    public void Aim(EngineLight light)
+    /// <summary>Whether the map compares depths as it is sampled (a filtered 2x2 test in one fetch); else shaders compare by hand.</summary>
+    public bool HardwareCompare { get; }
+
+    /// <summary>The light's orthographic view around a circle of the ground (see <see cref="ShadowAim"/>).</summary>
+    public static (Matrix4x4 View, Matrix4x4 Projection) Fit(Quaternion rotation, Vector3 center, float radius)
     {
-        float r = MathF.Max(1f, light.ShadowRadius);
-        var rotation = light.Transform.Rotation;
+        float r = MathF.Max(1f, radius);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         // Far enough back that nothing on the island sits behind the light.
         float back = r * 2f + 10f;
-        View = CameraMatrices.View(light.ShadowCenter - forward * back, rotation);
+        var view = CameraMatrices.View(center - forward * back, rotation);
         float near = 0.1f, far = back * 2f;
-        Projection = new Matrix4x4
+        var projection = new Matrix4x4
         {
             M11 = 1f / r,
             M22 = 1f / r,
@@ -76,6 +79,13 @@ internal sealed class ShadowMap : IDisposable
             M43 = -(far + near) / (far - near),
             M44 = 1f,
         };
+        return (view, projection);
+    }
+
+    public void Aim(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        View = view;
+        Projection = projection;
     }
 
     /// <summary>Starts drawing depth into the map; every mesh drawn until <see cref="End"/> casts.</summary>
@@ -106,5 +116,29 @@ internal sealed class ShadowMap : IDisposable
         Raylib.UnloadShader(shader);
         if (Texture.Id != 0) Rlgl.UnloadTexture(Texture.Id);
         if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
+    }
+}
+
+/// <summary>
+/// Turns on depth comparison with linear filtering for a depth texture, through GL itself: Raylib's
+/// texture parameters do not reach the compare mode.
+/// </summary>
+internal static unsafe class DepthCompare
+{
+    private const int Texture2D = 0x0DE1, CompareMode = 0x884C, CompareFunc = 0x884D, CompareRefToTexture = 0x884E, LessOrEqual = 0x0203;
+    private const int MagFilter = 0x2800, MinFilter = 0x2801, Linear = 0x2601;
+
+    public static bool Enable(uint texture)
+    {
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl) || !NativeLibrary.TryGetExport(gl, "glTexParameteri", out var export))
+            return false;
+        var parameter = (delegate* unmanaged[Cdecl]<int, int, int, void>)export;
+        Rlgl.EnableTexture(texture);
+        parameter(Texture2D, CompareMode, CompareRefToTexture);
+        parameter(Texture2D, CompareFunc, LessOrEqual);
+        parameter(Texture2D, MagFilter, Linear);
+        parameter(Texture2D, MinFilter, Linear);
+        Rlgl.DisableTexture();
+        return true;
     }
 }

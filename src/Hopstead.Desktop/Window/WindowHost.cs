@@ -33,6 +33,7 @@ internal sealed class WindowHost : GameHost
     private int frameRate = int.MinValue;
 
     public FrameStats Stats { get; } = new();
+    private readonly PhaseTimes phases = new();
     public (int Width, int Height) Windowed { get; private set; }
 
     private WindowHost(RunSettings run, RaylibAudioBackend audio) : base(new HostSetup
@@ -53,8 +54,17 @@ internal sealed class WindowHost : GameHost
         renderer = new SceneRenderer(run.Log);
         dump = new UiDumpFile(run.Options.UiDumpPath, Scene, run.Log);
         Windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        FrameBegun = Stats.BeginFrame;
-        WorkDone = Stats.EndFrame;
+        if (run.Options.Stats) renderer.Phases = phases;
+        FrameBegun = () =>
+        {
+            Stats.BeginFrame();
+            phases.Begin();
+        };
+        WorkDone = () =>
+        {
+            Stats.EndFrame();
+            phases.End();
+        };
     }
 
     public static int Run(RunSettings run, QuitSignals signals)
@@ -94,6 +104,7 @@ internal sealed class WindowHost : GameHost
                     {
                         Console.Out.WriteLine(host.Stats.Summary());
                         Console.Out.WriteLine(host.renderer.LastCounts.Line());
+                        Console.Out.WriteLine(host.phases.Summary());
                     }
                 }
             }
@@ -157,6 +168,7 @@ internal sealed class WindowHost : GameHost
 
     protected override void Present(bool ending)
     {
+        renderer.Phases?.Mark(PhaseTimes.Update);
         Raylib.BeginDrawing();
         if (!Raylib.IsWindowMinimized() || ending) renderer.Draw(Scene);
         overlay.Draw(renderer, Scene.Screen, realDelta, Stats.LastMs);
@@ -164,6 +176,7 @@ internal sealed class WindowHost : GameHost
         pendingShots.Clear();
         if (ending && run.Options.ScreenshotPath != null) ScreenCapture.Save(run.Options.ScreenshotPath, Log);
         Rlgl.DrawRenderBatchActive();
+        renderer.Phases?.Mark(PhaseTimes.Flush);
         OnWorkDone(); // the frame's work, not the wait for the next one
         Raylib.EndDrawing();
     }

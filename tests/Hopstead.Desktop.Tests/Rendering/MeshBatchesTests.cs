@@ -5,6 +5,7 @@ using Hopstead.Engine;
 using Hopstead.Engine.Hosting;
 using Hopstead.Engine.Rendering;
 using Hopstead.Game.Core;
+using Hopstead.Game.World;
 using Hopstead.Game.SceneSetup;
 using Hopstead.Game.State;
 using EngineCamera = Hopstead.Engine.Rendering.Camera;
@@ -109,7 +110,9 @@ public class MeshBatchesTests
         var hi = level.rightFront!.Position;
         var batches = new MeshBatches();
         var renderers = scene.Registry<MeshRenderer>();
-        foreach (var (x, z) in new[] { (lo.X, lo.Z), (hi.X, lo.Z), (lo.X, hi.Z), (hi.X, hi.Z) })
+        // A second pass after everything that stands still has gone into chunks: whole chunks are culled then.
+        var limits = new[] { (lo.X, lo.Z), (hi.X, lo.Z), (lo.X, hi.Z), (hi.X, hi.Z) };
+        foreach (var (x, z) in limits.Concat(limits))
         {
             t.Position = new Vector3(x, y, z);
             Gather(batches, scene, camera);
@@ -124,7 +127,162 @@ public class MeshBatchesTests
             }
             Assert.True(onScreen > 50, $"only {onScreen} renderers on screen at ({x}, {z})");
             Assert.True(batches.Culled > 0, "nothing was culled: the test island is too small to tell");
+            for (int k = 0; k < StillFrames; k++) Gather(batches, scene, camera);
         }
+        Assert.True(batches.Chunks.Sum(c => c.Members.Count) > renderers.Count / 2, "the still island did not go into chunks");
+        AssertDrawnOnce(batches, scene);
+    }
+
+    // Enough gathers for a still renderer to join a chunk, with room for a few departures' back-off.
+    private const int StillFrames = 40;
+
+    /// <summary>
+    /// Every renderer the gather keeps is drawn exactly once, at its current pose and with its current
+    /// material, whether from a moving group or from a chunk drawn whole; nothing culled is drawn.
+    /// </summary>
+    private static void AssertDrawnOnce(MeshBatches batches, Scene scene)
+    {
+        var drawn = new Dictionary<(Material, Mesh, Matrix4x4), int>();
+        void Count(Material m, Mesh mesh, Matrix4x4 world)
+        {
+            var key = (m, mesh, world);
+            drawn[key] = drawn.GetValueOrDefault(key) + 1;
+        }
+        foreach (var g in batches.Groups)
+            for (int i = 0; i < g.Count; i++) Count(g.Material, g.Mesh, Matrix4x4.Transpose(g.Transforms[i]));
+        foreach (var c in batches.ViewChunks)
+            foreach (var b in c.Batches)
+                for (int i = 0; i < b.Count; i++) Count(b.Material, b.Mesh, b.Transforms[i]);
+        int expected = 0;
+        var renderers = scene.Registry<MeshRenderer>();
+        for (int k = 0; k < renderers.Count; k++)
+        {
+            var r = renderers[k];
+            if (!batches.WasDrawn(r)) continue;
+            expected++;
+            (Material, Mesh, Matrix4x4) key = (r.Material, r.Mesh, r.Transform.LocalToWorld);
+            Assert.True(drawn.TryGetValue(key, out int n) && n == 1,
+                $"{r.Object.Name} ({r.Material}) is drawn {n} times at its current pose");
+        }
+        Assert.Equal(expected, drawn.Values.Sum());
+    }
+
+    [Fact]
+    public void Still_renderers_go_into_chunks_and_every_change_shows_in_the_next_frame()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Width = 1280, Height = 720 });
+        var scene = host.Scene;
+        var eye = scene.CreateObject("eye");
+        eye.Transform.Position = new Vector3(0, 30, -2);
+        eye.Transform.Rotate(new Vector3(85, 0, 0));
+        var camera = eye.AddComponent(new EngineCamera { FieldOfView = 60f });
+        var ground = new Material("ground", EngineColor.White);
+        var ready = new Material("ready", new EngineColor(0.2f, 0.9f, 0.2f)) { Sway = 0.1f };
+        var growing = new Material("growing", new EngineColor(0.7f, 0.9f, 0.4f));
+        var tufts = new List<MeshRenderer>();
+        for (int x = -6; x < 6; x++)
+        for (int z = -6; z < 6; z++)
+        {
+            var cell = scene.CreateObject("cell");
+            cell.Transform.Position = new Vector3(x, 0, z);
+            cell.AddComponent(new MeshRenderer(Mesh.Cube, ground));
+            var tuft = scene.CreateObject("tuft", cell.Transform);
+            tuft.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+            tuft.Transform.LocalScale = new Vector3(0.5f);
+            tufts.Add(tuft.AddComponent(new MeshRenderer(Mesh.Cube, ready)));
+        }
+        var batches = new MeshBatches();
+        // Long enough for a renderer that left a chunk once or twice (each departure doubles the wait).
+        void Settle()
+        {
+            for (int i = 0; i < StillFrames * 4; i++) Gather(batches, scene, camera);
+        }
+        Settle();
+        Assert.All(tufts, r => Assert.NotNull(batches.ChunkOf(r)));
+        Assert.Contains(batches.ViewChunks, c => c.Members.Count > 0);
+        AssertDrawnOnce(batches, scene);
+
+        // Grass eaten: the tuft shrinks to nothing and takes the growing look; it leaves its chunk at once.
+        var eaten = tufts[40];
+        eaten.Transform.LocalScale = Vector3.Zero;
+        eaten.Material = growing;
+        Gather(batches, scene, camera);
+        Assert.Null(batches.ChunkOf(eaten));
+        Assert.False(batches.WasDrawn(eaten));
+        AssertDrawnOnce(batches, scene);
+
+        // Grown again: drawn at once with its new look, and back in a chunk once it stands still.
+        eaten.Transform.LocalScale = new Vector3(0.5f);
+        eaten.Material = ready;
+        Gather(batches, scene, camera);
+        Assert.True(batches.WasDrawn(eaten));
+        AssertDrawnOnce(batches, scene);
+        Settle();
+        Assert.NotNull(batches.ChunkOf(eaten));
+        AssertDrawnOnce(batches, scene);
+
+        // A cell moved (raised), a building placed on one, a cell added, one removed, a colour changed in place.
+        var raised = tufts[10].Transform.Parent!;
+        raised.Position += new Vector3(0, 0.5f, 0);
+        var building = scene.CreateObject("building", tufts[20].Transform.Parent);
+        building.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        var roof = building.AddComponent(new MeshRenderer(Mesh.Cube, new Material("roof", EngineColor.White)));
+        var added = scene.CreateObject("added");
+        added.Transform.Position = new Vector3(6, 0, 0);
+        var addedBody = added.AddComponent(new MeshRenderer(Mesh.Cube, ground));
+        var removed = tufts[30];
+        scene.DestroyNow(removed.Object);
+        Gather(batches, scene, camera);
+        Assert.True(batches.WasDrawn(roof));
+        Assert.True(batches.WasDrawn(addedBody));
+        Assert.Null(batches.ChunkOf(tufts[10]));
+        AssertDrawnOnce(batches, scene);
+        Settle();
+        Assert.NotNull(batches.ChunkOf(tufts[10]));
+        Assert.NotNull(batches.ChunkOf(roof));
+        Assert.NotNull(batches.ChunkOf(addedBody));
+        AssertDrawnOnce(batches, scene);
+
+        // A material turned see-through in place moves its renderers to the sorted pass.
+        growing.Color = new EngineColor(1, 1, 1, 0.5f);
+        ready.Color = new EngineColor(1, 1, 1, 0.5f);
+        Gather(batches, scene, camera);
+        Assert.All(tufts.Where(r => !r.Object.IsDestroyed), r => Assert.Null(batches.ChunkOf(r)));
+        Assert.Contains(batches.TransparentBackToFront.ToArray(), g => g.Material == ready);
+        AssertDrawnOnce(batches, scene);
+    }
+
+    [Fact]
+    public void In_the_running_game_the_chunks_follow_eaten_grass_and_new_cells()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Width = 1280, Height = 720, RethrowExceptions = false });
+        host.Prefs.SetString(PlayerVals.playerKey, "1}0}0");
+        host.Prefs.SetString("erhguerihhuierwg9y347879fewew", Square(16));
+        GameScene.Build(host.Scene, GameData.Load());
+        host.StepSeconds(8.0);
+        var scene = host.Scene;
+        var camera = EngineCamera.Main(scene)!;
+        var batches = new MeshBatches();
+        for (int i = 0; i < StillFrames; i++)
+        {
+            host.Step();
+            Gather(batches, scene, camera);
+        }
+        Assert.True(batches.Chunks.Sum(c => c.Members.Count) > 100, "the island did not go into chunks");
+        var level = scene.FindAll<Cell>().First().currentLevel!;
+        var cells = scene.FindAll<Cell>();
+        int eaten = 0;
+        foreach (var c in cells.Take(12))
+            if (c.SetConsumed(true, false, false)) eaten++;
+        Assert.True(eaten > 0, "no grass could be eaten");
+        Assert.NotNull(level.SpawnCell(10, 0, false));
+        for (int i = 0; i < 120; i++)
+        {
+            host.Step();
+            Gather(batches, scene, camera);
+            if (i % 10 == 0) AssertDrawnOnce(batches, scene);
+        }
+        AssertDrawnOnce(batches, scene);
     }
 
     private static bool AnyPointOnScreen(MeshRenderer r, in Matrix4x4 vp)
