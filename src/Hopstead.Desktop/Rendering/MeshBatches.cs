@@ -121,6 +121,18 @@ internal sealed class MeshBatches
     /// <summary>Instance buffers of batches that are gone; the drawing host frees and clears them.</summary>
     public List<uint> ReleasedBuffers => releasedBuffers;
 
+    /// <summary>One opaque instanced draw: a moving group or a batch of a chunk drawn whole.</summary>
+    internal readonly record struct OpaqueDraw(Group? Group, StaticChunk.Batch? Batch);
+
+    /// <summary>
+    /// The opaque draws of the frame, higher things first: seen from above they hide what lies under
+    /// them (a tuft over its cell's top), and software GL skips shading what the depth test already hides.
+    /// </summary>
+    public ReadOnlySpan<OpaqueDraw> OpaqueDraws => opaqueDraws.AsSpan(0, opaqueCount);
+    private OpaqueDraw[] opaqueDraws = new OpaqueDraw[32];
+    private float[] opaqueKeys = new float[32];
+    private int opaqueCount;
+
     /// <summary>Transparent groups with something to draw, farthest first; valid after <see cref="Gather"/>.</summary>
     public ReadOnlySpan<Group> TransparentBackToFront => transparent.AsSpan(0, transparentCount);
     private int transparentCount;
@@ -203,7 +215,7 @@ internal sealed class MeshBatches
             }
             g.LastUsed = frame;
             slot.LastDrawn = frame;
-            g.Add(slot.RaylibMatrix, material.Transparent ? Vector3.Dot(slot.Center - eye, forward) : 0f);
+            g.Add(slot.RaylibMatrix, material.Transparent ? Vector3.Dot(slot.Center - eye, forward) : slot.Center.Y);
             drawn++;
         }
         SettleChunks();
@@ -213,6 +225,7 @@ internal sealed class MeshBatches
         Drawn = drawn;
         Culled = culled;
         SortTransparent();
+        SortOpaque();
         if (frame % 300 == 0) DropStale();
     }
 
@@ -391,14 +404,20 @@ internal sealed class MeshBatches
         var members = chunk.Members;
         members.Sort(higherFirst);
         for (int k = 0; k < members.Count; k++) slots[members[k]].MemberIndex = k;
-        foreach (var b in chunk.Batches) b.Count = 0;
+        foreach (var b in chunk.Batches)
+        {
+            b.Count = 0;
+            b.Height = 0f;
+        }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (int i in members)
         {
             ref var s = ref slots[i];
             // Batches keep the engine's layout, the one an instance buffer takes.
-            BatchOf(chunk, s.Mesh!, s.Material!).Add(Matrix4x4.Transpose(s.RaylibMatrix));
+            var batch = BatchOf(chunk, s.Mesh!, s.Material!);
+            batch.Add(Matrix4x4.Transpose(s.RaylibMatrix));
+            batch.Height += s.Center.Y;
             min = Vector3.Min(min, s.Center - s.Extent);
             max = Vector3.Max(max, s.Center + s.Extent);
         }
@@ -406,7 +425,11 @@ internal sealed class MeshBatches
         {
             var b = chunk.Batches[k];
             b.Version++;
-            if (b.Count > 0) continue;
+            if (b.Count > 0)
+            {
+                b.Height /= b.Count;
+                continue;
+            }
             if (b.Buffer != 0) releasedBuffers.Add(b.Buffer);
             chunk.Batches.RemoveAt(k);
         }
@@ -460,7 +483,7 @@ internal sealed class MeshBatches
                     if (g is null || g.Dropped) s.Group = g = GroupOf(s.Mesh!, s.Material!);
                     g.LastUsed = frame;
                     s.LastDrawn = frame;
-                    g.Add(s.RaylibMatrix, 0f);
+                    g.Add(s.RaylibMatrix, s.Center.Y);
                     drawn++;
                 }
             }
@@ -502,6 +525,34 @@ internal sealed class MeshBatches
         if (transparentCount > 1) Array.Sort(transparentKeys, transparent, 0, transparentCount);
     }
 
+    private void SortOpaque()
+    {
+        opaqueCount = 0;
+        foreach (var g in groups)
+        {
+            if (g.Count == 0 || g.Material.Transparent) continue;
+            float sum = 0f;
+            for (int k = 0; k < g.Count; k++) sum += g.Depths[k];
+            AddOpaque(new OpaqueDraw(g, null), sum / g.Count);
+        }
+        foreach (var chunk in viewChunks)
+            foreach (var b in chunk.Batches)
+                if (b.Count > 0) AddOpaque(new OpaqueDraw(null, b), b.Height);
+        // Negated heights sort ascending into highest-first order.
+        if (opaqueCount > 1) Array.Sort(opaqueKeys, opaqueDraws, 0, opaqueCount);
+    }
+
+    private void AddOpaque(OpaqueDraw draw, float height)
+    {
+        if (opaqueCount == opaqueDraws.Length)
+        {
+            Array.Resize(ref opaqueDraws, opaqueCount * 2);
+            Array.Resize(ref opaqueKeys, opaqueCount * 2);
+        }
+        opaqueKeys[opaqueCount] = -height;
+        opaqueDraws[opaqueCount++] = draw;
+    }
+
     private void DropStale()
     {
         // Material swaps (grass growing, ice) leave groups behind; forget the ones long unused.
@@ -522,5 +573,6 @@ internal sealed class MeshBatches
             freeSlots.Push(i);
         }
         Array.Clear(transparent, transparentCount, transparent.Length - transparentCount);
+        Array.Clear(opaqueDraws, opaqueCount, opaqueDraws.Length - opaqueCount);
     }
 }

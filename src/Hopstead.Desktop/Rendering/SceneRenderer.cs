@@ -152,22 +152,22 @@ internal sealed class SceneRenderer : IDisposable
         if (shader.Valid)
         {
             shader.SetShadows(shadows, Math.Clamp(render.ShadowStrength, 0f, 1f));
-            var groups = batches.Groups;
             // Meshes face their normals (MeshData.WoundToNormals); the view's z mirror makes those GL's back
             // faces, so GL's front faces are the hidden ones. Most of a covered screen is their fill.
             Rlgl.SetCullFace(CullFaceFront);
             Rlgl.EnableBackfaceCulling();
-            for (int i = 0; i < groups.Count; i++)
-                if (!groups[i].Material.Transparent) DrawGroup(groups[i]);
-            var chunks = batches.ViewChunks;
-            for (int i = 0; i < chunks.Count; i++) DrawChunk(chunks[i], viewProjection);
-            counts.Chunks = chunks.Count;
+            foreach (var d in batches.OpaqueDraws)
+            {
+                if (d.Group is { } g) DrawGroup(g);
+                else DrawBatch(d.Batch!, viewProjection);
+            }
+            counts.Chunks = batches.ViewChunks.Count;
             Rlgl.DisableBackfaceCulling();
             Rlgl.SetCullFace(CullFaceBack);
         }
         Phases?.Mark(PhaseTimes.Opaque);
         var seas = scene.Registry<WaterSurface>();
-        for (int i = 0; i < seas.Count; i++) water.Draw(seas[i], frame);
+        for (int i = 0; i < seas.Count; i++) water.Draw(seas[i], frame, viewProjection);
         Phases?.Mark(PhaseTimes.Water);
         if (shader.Valid)
         {
@@ -262,22 +262,17 @@ internal sealed class SceneRenderer : IDisposable
         counts.Calls++;
     }
 
-    private void DrawChunk(StaticChunk chunk, in Matrix4x4 viewProjection)
+    private void DrawBatch(StaticChunk.Batch b, in Matrix4x4 viewProjection)
     {
-        var batches = chunk.Batches;
-        for (int i = 0; i < batches.Count; i++)
-        {
-            var b = batches[i];
-            if (b.Count == 0 || !meshes.TryGet(b.Mesh, out var mesh)) continue;
-            var material = b.Material;
-            var c = material.Color;
-            shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), material.Unlit, MathF.Max(0f, material.Sway));
-            InstanceBuffers.Sync(b);
-            InstanceBuffers.Draw(mesh, shader.Material, b.Buffer, b.Count, viewProjection);
-            counts.Renderers += b.Count;
-            counts.Triangles += (long)mesh.TriangleCount * b.Count;
-            counts.Calls++;
-        }
+        if (b.Count == 0 || !meshes.TryGet(b.Mesh, out var mesh)) return;
+        var material = b.Material;
+        var c = material.Color;
+        shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), material.Unlit, MathF.Max(0f, material.Sway));
+        InstanceBuffers.Sync(b);
+        InstanceBuffers.Draw(mesh, shader.Material, b.Buffer, b.Count, viewProjection);
+        counts.Renderers += b.Count;
+        counts.Triangles += (long)mesh.TriangleCount * b.Count;
+        counts.Calls++;
     }
 
     // Opaque lit surfaces throw shadows; effects, blobs and glass do not.

@@ -21,6 +21,8 @@ internal sealed class StaticChunk
         public required EngineMaterial Material;
         public Matrix4x4[] Transforms = new Matrix4x4[8];
         public int Count;
+        /// <summary>The members' mean height, for the draw order.</summary>
+        public float Height;
         /// <summary>Moves whenever the matrices change, so a drawing host re-uploads only then.</summary>
         public int Version;
         /// <summary>The drawing host's instance buffer of this batch (0: none yet); the gather never reads it.</summary>

@@ -5,10 +5,27 @@ using EngineWater = Hopstead.Engine.Rendering.WaterSurface;
 
 namespace Hopstead.Desktop.Rendering;
 
-/// <summary>Draws the scene's water: one grid mesh, finer near the middle, shaded by <see cref="WaterShader"/>.</summary>
+/// <summary>
+/// Draws the scene's water: one grid mesh, finer near the middle, shaded by <see cref="WaterShader"/>.
+/// The grid's triangles are stored tile by tile, and only tiles inside the view and not wholly under
+/// the land are drawn (software GL moves every vertex it is given, seen or not).
+/// </summary>
 internal sealed class WaterRenderer : IDisposable
 {
     private const int Divisions = 128;
+    private const int Tiles = 16;
+    private const int TileQuads = Divisions / Tiles;
+    private const float WaveRoom = 1f;
+
+    private readonly Vector4[] planes = new Vector4[6];
+    // Per tile, row by row: its bounds in the grid's own space and whether land covers all of it.
+    private readonly Vector2[] tileMin = new Vector2[Tiles * Tiles];
+    private readonly Vector2[] tileMax = new Vector2[Tiles * Tiles];
+    private readonly bool[] tileUnderLand = new bool[Tiles * Tiles];
+    private Vector3 landOrigin = new(float.NaN);
+
+    /// <summary>Water tiles drawn in the last frame (for tests and counts).</summary>
+    public int TilesDrawn { get; private set; }
 
     private readonly Shader shader;
     private readonly bool valid;
@@ -41,12 +58,14 @@ internal sealed class WaterRenderer : IDisposable
     private int Loc(string name) => Raylib.GetShaderLocation(shader, name);
 
     /// <summary>Draws one water surface; the 3D pass and the scene's light uniforms are set by the caller.</summary>
-    public unsafe void Draw(EngineWater water, in WaterFrame f)
+    /// <param name="viewProjection">World to clip space (row vectors).</param>
+    public unsafe void Draw(EngineWater water, in WaterFrame f, in Matrix4x4 viewProjection)
     {
         if (!valid) return;
         EnsureMesh(water.Extent);
         EnsureMask(water);
         var o = water.Transform.Position;
+        if (o != landOrigin) MarkLand(water, o);
         Raylib.SetShaderValue(shader, originLoc, o, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, timeLoc, f.Time, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, wavesLoc, new Vector3(water.WaveHeight, water.WaveLength, water.WaveSpeed), ShaderUniformDataType.Vec3);
@@ -65,8 +84,69 @@ internal sealed class WaterRenderer : IDisposable
         Raylib.SetShaderValue(shader, cameraLoc, f.Camera, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogColorLoc, f.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogRangeLoc, f.FogRange, ShaderUniformDataType.Vec2);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = maskTexture;
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(o)));
+        DrawTiles(o, Matrix4x4.CreateTranslation(o) * viewProjection);
+    }
+
+    /// <summary>Raylib's mesh draw, but of the runs of visible tiles only.</summary>
+    private unsafe void DrawTiles(Vector3 origin, in Matrix4x4 mvp)
+    {
+        Frustum.Planes(mvp, planes);
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(mvp));
+        if (maskTexture.Id != 0)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(maskTexture.Id);
+            int unit = 0;
+            Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        const int indicesPerTile = TileQuads * TileQuads * 6;
+        int drawn = 0, runStart = -1;
+        for (int t = 0; t <= tileMin.Length; t++)
+        {
+            bool show = t < tileMin.Length && !tileUnderLand[t] && Frustum.BoxInside(planes,
+                new Vector3(tileMin[t].X, -WaveRoom, tileMin[t].Y), new Vector3(tileMax[t].X, WaveRoom, tileMax[t].Y));
+            if (show)
+            {
+                drawn++;
+                if (runStart < 0) runStart = t;
+                continue;
+            }
+            if (runStart < 0) continue;
+            Rlgl.DrawVertexArrayElements(runStart * indicesPerTile, (t - runStart) * indicesPerTile, null);
+            runStart = -1;
+        }
+        TilesDrawn = drawn;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexBufferElement();
+        if (maskTexture.Id != 0)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Which tiles land covers wholly: every square of the ground they span is a land square.</summary>
+    private void MarkLand(EngineWater water, Vector3 origin)
+    {
+        landOrigin = origin;
+        var land = new HashSet<(int, int)>();
+        foreach (var c in water.Land) land.Add(((int)MathF.Round(c.X), (int)MathF.Round(c.Y)));
+        for (int t = 0; t < tileMin.Length; t++)
+        {
+            var lo = tileMin[t] + new Vector2(origin.X, origin.Z);
+            var hi = tileMax[t] + new Vector2(origin.X, origin.Z);
+            // Squares are centred on whole numbers; a big tile is never covered (and is not walked).
+            int x0 = (int)MathF.Round(lo.X), x1 = (int)MathF.Round(hi.X), z0 = (int)MathF.Round(lo.Y), z1 = (int)MathF.Round(hi.Y);
+            bool covered = land.Count > 0 && (long)(x1 - x0 + 1) * (z1 - z0 + 1) <= land.Count;
+            for (int x = x0; covered && x <= x1; x++)
+            for (int z = z0; covered && z <= z1; z++)
+                covered = land.Contains((x, z));
+            tileUnderLand[t] = covered;
+        }
     }
 
     private static Vector3 Rgb(Hopstead.Engine.Mathematics.Color c) => new(c.R, c.G, c.B);
@@ -88,14 +168,22 @@ internal sealed class WaterRenderer : IDisposable
         }
         var indices = new int[Divisions * Divisions * 6];
         int k = 0;
-        for (int j = 0; j < Divisions; j++)
-        for (int i = 0; i < Divisions; i++)
+        for (int tj = 0; tj < Tiles; tj++)
+        for (int ti = 0; ti < Tiles; ti++)
         {
-            int a = j * row + i;
-            indices[k++] = a; indices[k++] = a + row; indices[k++] = a + 1;
-            indices[k++] = a + 1; indices[k++] = a + row; indices[k++] = a + row + 1;
+            int t = tj * Tiles + ti;
+            tileMin[t] = new Vector2(positions[tj * TileQuads * row + ti * TileQuads].X, positions[tj * TileQuads * row].Z);
+            tileMax[t] = new Vector2(positions[(ti + 1) * TileQuads].X, positions[(tj + 1) * TileQuads * row].Z);
+            for (int j = tj * TileQuads; j < (tj + 1) * TileQuads; j++)
+            for (int i = ti * TileQuads; i < (ti + 1) * TileQuads; i++)
+            {
+                int a = j * row + i;
+                indices[k++] = a; indices[k++] = a + row; indices[k++] = a + 1;
+                indices[k++] = a + 1; indices[k++] = a + row; indices[k++] = a + row + 1;
+            }
         }
         mesh = MeshCache.Upload(new MeshData(positions, normals, indices));
+        landOrigin = new Vector3(float.NaN);
     }
 
     // -1..1 along the grid, packed towards the middle where the island and the waves are seen close.
@@ -111,6 +199,7 @@ internal sealed class WaterRenderer : IDisposable
         if (ReferenceEquals(maskOf, water) && maskVersion == water.LandVersion && maskReach == reach) return;
         maskOf = water;
         maskVersion = water.LandVersion;
+        landOrigin = new Vector3(float.NaN);
         maskReach = reach;
         mask.Build(water.Land, reach);
         if (maskTexture.Id != 0) Raylib.UnloadTexture(maskTexture);
