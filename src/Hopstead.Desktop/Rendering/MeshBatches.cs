@@ -61,6 +61,8 @@ internal sealed class MeshBatches
     private struct Slot
     {
         public MeshRenderer? Renderer;
+        // The renderer's transform, kept so a still renderer's check reads one object less.
+        public Transform? Transform;
         public int Version;
         public EngineMesh? Mesh;
         public EngineMaterial? Material;
@@ -172,7 +174,7 @@ internal sealed class MeshBatches
             var material = r.Material;
             if (mesh is null || material is null || material.Color.A <= 0f) continue;
             ref var slot = ref SlotOf(r);
-            var t = r.Transform;
+            var t = slot.Transform!;
             // A material's colour and flags are read when it is drawn, so only a new pose, mesh or material is a change.
             bool changed = slot.Version != t.Version || !ReferenceEquals(slot.Mesh, mesh) || !ReferenceEquals(slot.Material, material);
             if (slot.Chunk is { } home)
@@ -258,7 +260,7 @@ internal sealed class MeshBatches
                 if (slotCount == slots.Length) Array.Resize(ref slots, slotCount * 2);
                 i = slotCount++;
             }
-            slots[i] = new Slot { Renderer = r, Version = -1 };
+            slots[i] = new Slot { Renderer = r, Transform = r.Transform, Version = -1 };
             r.DrawSlot = i;
         }
         ref var slot = ref slots[i];

@@ -18,10 +18,8 @@ internal sealed class WaterRenderer : IDisposable
     private const float WaveRoom = 1f;
 
     private readonly Vector4[] planes = new Vector4[6];
-    // Per tile, row by row: its bounds in the grid's own space and whether land covers all of it.
-    private readonly Vector2[] tileMin = new Vector2[Tiles * Tiles];
-    private readonly Vector2[] tileMax = new Vector2[Tiles * Tiles];
-    private readonly bool[] tileUnderLand = new bool[Tiles * Tiles];
+    // Row by row, in the order their triangles are stored.
+    private readonly WaterTiles tiles = new(Tiles * Tiles);
     private Vector3 landOrigin = new(float.NaN);
 
     /// <summary>Water tiles drawn in the last frame (for tests and counts).</summary>
@@ -65,7 +63,11 @@ internal sealed class WaterRenderer : IDisposable
         EnsureMesh(water.Extent);
         EnsureMask(water);
         var o = water.Transform.Position;
-        if (o != landOrigin) MarkLand(water, o);
+        if (o != landOrigin)
+        {
+            landOrigin = o;
+            tiles.MarkLand(water.Land, new Vector2(o.X, o.Z));
+        }
         Raylib.SetShaderValue(shader, originLoc, o, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, timeLoc, f.Time, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, wavesLoc, new Vector3(water.WaveHeight, water.WaveLength, water.WaveSpeed), ShaderUniformDataType.Vec3);
@@ -84,11 +86,11 @@ internal sealed class WaterRenderer : IDisposable
         Raylib.SetShaderValue(shader, cameraLoc, f.Camera, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogColorLoc, f.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogRangeLoc, f.FogRange, ShaderUniformDataType.Vec2);
-        DrawTiles(o, Matrix4x4.CreateTranslation(o) * viewProjection);
+        DrawTiles(Matrix4x4.CreateTranslation(o) * viewProjection);
     }
 
     /// <summary>Raylib's mesh draw, but of the runs of visible tiles only.</summary>
-    private unsafe void DrawTiles(Vector3 origin, in Matrix4x4 mvp)
+    private unsafe void DrawTiles(in Matrix4x4 mvp)
     {
         Frustum.Planes(mvp, planes);
         Rlgl.EnableShader(shader.Id);
@@ -103,10 +105,12 @@ internal sealed class WaterRenderer : IDisposable
         Rlgl.EnableVertexArray(mesh.VaoId);
         const int indicesPerTile = TileQuads * TileQuads * 6;
         int drawn = 0, runStart = -1;
-        for (int t = 0; t <= tileMin.Length; t++)
+        var min = tiles.Min;
+        var max = tiles.Max;
+        for (int t = 0; t <= min.Length; t++)
         {
-            bool show = t < tileMin.Length && !tileUnderLand[t] && Frustum.BoxInside(planes,
-                new Vector3(tileMin[t].X, -WaveRoom, tileMin[t].Y), new Vector3(tileMax[t].X, WaveRoom, tileMax[t].Y));
+            bool show = t < min.Length && !tiles.UnderLand[t] && Frustum.BoxInside(planes,
+                new Vector3(min[t].X, -WaveRoom, min[t].Y), new Vector3(max[t].X, WaveRoom, max[t].Y));
             if (show)
             {
                 drawn++;
@@ -127,26 +131,6 @@ internal sealed class WaterRenderer : IDisposable
             Rlgl.DisableTexture();
         }
         Rlgl.DisableShader();
-    }
-
-    /// <summary>Which tiles land covers wholly: every square of the ground they span is a land square.</summary>
-    private void MarkLand(EngineWater water, Vector3 origin)
-    {
-        landOrigin = origin;
-        var land = new HashSet<(int, int)>();
-        foreach (var c in water.Land) land.Add(((int)MathF.Round(c.X), (int)MathF.Round(c.Y)));
-        for (int t = 0; t < tileMin.Length; t++)
-        {
-            var lo = tileMin[t] + new Vector2(origin.X, origin.Z);
-            var hi = tileMax[t] + new Vector2(origin.X, origin.Z);
-            // Squares are centred on whole numbers; a big tile is never covered (and is not walked).
-            int x0 = (int)MathF.Round(lo.X), x1 = (int)MathF.Round(hi.X), z0 = (int)MathF.Round(lo.Y), z1 = (int)MathF.Round(hi.Y);
-            bool covered = land.Count > 0 && (long)(x1 - x0 + 1) * (z1 - z0 + 1) <= land.Count;
-            for (int x = x0; covered && x <= x1; x++)
-            for (int z = z0; covered && z <= z1; z++)
-                covered = land.Contains((x, z));
-            tileUnderLand[t] = covered;
-        }
     }
 
     private static Vector3 Rgb(Hopstead.Engine.Mathematics.Color c) => new(c.R, c.G, c.B);
@@ -172,8 +156,8 @@ internal sealed class WaterRenderer : IDisposable
         for (int ti = 0; ti < Tiles; ti++)
         {
             int t = tj * Tiles + ti;
-            tileMin[t] = new Vector2(positions[tj * TileQuads * row + ti * TileQuads].X, positions[tj * TileQuads * row].Z);
-            tileMax[t] = new Vector2(positions[(ti + 1) * TileQuads].X, positions[(tj + 1) * TileQuads * row].Z);
+            tiles.Min[t] = new Vector2(positions[tj * TileQuads * row + ti * TileQuads].X, positions[tj * TileQuads * row].Z);
+            tiles.Max[t] = new Vector2(positions[(ti + 1) * TileQuads].X, positions[(tj + 1) * TileQuads * row].Z);
             for (int j = tj * TileQuads; j < (tj + 1) * TileQuads; j++)
             for (int i = ti * TileQuads; i < (ti + 1) * TileQuads; i++)
             {
