@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopstead.Engine;
+using Hopstead.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Hopstead.Engine.Rendering.Camera;
 
@@ -16,7 +17,7 @@ internal static class SkyRenderer
     public static void Draw(Scene scene, EngineCamera camera, int width, int height)
     {
         var render = scene.Render;
-        if (render.SkyTopColor is not { } top) return;
+        if (render.SkyTopColor is not { } top || SeaFillsView(scene, camera)) return;
         var horizon = render.BackgroundColor;
         float prevY = 0f;
         var prev = SkyAt(camera, 1f, horizon, top);
@@ -29,6 +30,33 @@ internal static class SkyRenderer
             prevY = y;
             prev = c;
         }
+    }
+
+    /// <summary>
+    /// Whether every corner of the view already looks down onto a sea that reaches past it, so the sea (or what
+    /// stands in front of it) covers every pixel and drawing the sky would only be painted over.
+    /// </summary>
+    internal static bool SeaFillsView(Scene scene, EngineCamera camera)
+    {
+        var seas = scene.Registry<WaterSurface>();
+        for (int s = 0; s < seas.Count; s++)
+        {
+            var sea = seas[s];
+            var o = sea.Transform.Position;
+            float reach = sea.Extent - 1f;
+            bool covers = true;
+            for (int corner = 0; corner < 4 && covers; corner++)
+            {
+                var ray = camera.ViewportPointToRay(new Vector2(corner & 1, corner >> 1));
+                if (ray.Direction.Y > -1e-3f) { covers = false; break; }
+                float t = (o.Y - ray.Origin.Y) / ray.Direction.Y;
+                var p = ray.Origin + ray.Direction * t;
+                covers = t > 0f && t * ray.Direction.Length() < camera.FarClip * 0.9f
+                         && MathF.Abs(p.X - o.X) < reach && MathF.Abs(p.Z - o.Z) < reach;
+            }
+            if (covers) return true;
+        }
+        return false;
     }
 
     private static Hopstead.Engine.Mathematics.Color SkyAt(EngineCamera camera, float viewportY, Hopstead.Engine.Mathematics.Color horizon, Hopstead.Engine.Mathematics.Color top)
