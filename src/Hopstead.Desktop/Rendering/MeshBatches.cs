@@ -492,8 +492,24 @@ internal sealed class MeshBatches
             else culled += count;
             if (light && Frustum.BoxInside(lightPlanes, chunk.Min, chunk.Max))
             {
-                chunk.InLight = true;
-                lightChunks.Add(chunk);
+                if (Frustum.BoxWhollyInside(lightPlanes, chunk.Min, chunk.Max))
+                {
+                    chunk.InLight = true;
+                    lightChunks.Add(chunk);
+                }
+                else
+                {
+                    // On the edge of the light's view: only the members inside it cast.
+                    foreach (int i in chunk.Members)
+                    {
+                        ref var s = ref slots[i];
+                        if (!Casts(s.Material!) || !Frustum.SphereInside(lightPlanes, s.Center, s.Radius)) continue;
+                        var g = s.Group;
+                        if (g is null || g.Dropped) s.Group = g = GroupOf(s.Mesh!, s.Material!);
+                        g.LastUsed = frame;
+                        g.AddCaster(s.RaylibMatrix);
+                    }
+                }
                 int versions = 0;
                 foreach (var b in chunk.Batches) versions += b.Version + (Casts(b.Material) ? 1 << 20 : 0);
                 hash = hash * 31 + chunk.Key.X * 73856093L + chunk.Key.Z * 19349663L + versions;

@@ -253,6 +253,51 @@ public class MeshBatchesTests
     }
 
     [Fact]
+    public void Shadow_casters_are_gathered_by_the_lights_view_not_the_cameras()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Width = 1280, Height = 720 });
+        var scene = host.Scene;
+        var camera = scene.CreateObject("eye").AddComponent(new EngineCamera { FieldOfView = 40f });
+        var wall = new Material("wall", EngineColor.White);
+        var glow = new Material("glow", EngineColor.White) { CastsShadows = false };
+        MeshRenderer At(Vector3 p, Material m)
+        {
+            var o = scene.CreateObject("box");
+            o.Transform.Position = p;
+            return o.AddComponent(new MeshRenderer(Mesh.Cube, m));
+        }
+        // The camera looks along +z from the origin; the sun's square view covers x -30..30 around z 10.
+        var seen = At(new Vector3(0, 0, 10), wall);
+        var besideView = At(new Vector3(-20, 0, 10), wall);
+        var farAway = At(new Vector3(-60, 0, 10), wall);
+        var noShadow = At(new Vector3(-20, 0, 12), glow);
+        var sun = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f);
+        var (view, projection) = ShadowMap.Fit(sun, new Vector3(0, 0, 10), 30f);
+        var batches = new MeshBatches();
+        var vp = CameraMatrices.View(camera) * CameraMatrices.Projection(camera);
+        var casters = new HashSet<Matrix4x4>();
+        // Once moving, once after everything stood still long enough to be in chunks.
+        foreach (int frames in new[] { 1, StillFrames })
+        {
+            for (int i = 0; i < frames; i++) batches.Gather(scene, vp, camera.Transform.Position, camera.Transform.Forward, view * projection);
+            casters.Clear();
+            foreach (var g in batches.Groups)
+                for (int i = 0; i < g.CasterCount; i++) casters.Add(Matrix4x4.Transpose(g.Casters[i]));
+            foreach (var c in batches.LightChunks)
+                foreach (var b in c.Batches)
+                    if (MeshBatches.Casts(b.Material))
+                        for (int i = 0; i < b.Count; i++) casters.Add(b.Transforms[i]);
+            Assert.True(batches.WasDrawn(seen));
+            Assert.False(batches.WasDrawn(besideView));
+            Assert.Contains(seen.Transform.LocalToWorld, casters);
+            Assert.Contains(besideView.Transform.LocalToWorld, casters);
+            Assert.DoesNotContain(farAway.Transform.LocalToWorld, casters);
+            Assert.DoesNotContain(noShadow.Transform.LocalToWorld, casters);
+        }
+        Assert.NotNull(batches.ChunkOf(besideView));
+    }
+
+    [Fact]
     public void In_the_running_game_the_chunks_follow_eaten_grass_and_new_cells()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Width = 1280, Height = 720, RethrowExceptions = false });
