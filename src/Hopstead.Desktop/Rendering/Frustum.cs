@@ -58,6 +58,24 @@ internal static class Frustum
         return true;
     }
 
+    /// <summary>
+    /// False only when the box, swept along <paramref name="sweep"/> (where its shadow falls), stays wholly
+    /// outside one plane all the way: nothing it darkens can be inside.
+    /// </summary>
+    public static bool SweptBoxInside(Vector4[] planes, Vector3 min, Vector3 max, Vector3 sweep)
+    {
+        for (int i = 0; i < planes.Length; i++)
+        {
+            var p = planes[i];
+            float x = p.X >= 0f ? max.X : min.X;
+            float y = p.Y >= 0f ? max.Y : min.Y;
+            float z = p.Z >= 0f ? max.Z : min.Z;
+            float d = p.X * x + p.Y * y + p.Z * z + p.W;
+            if (d < 0f && d + p.X * sweep.X + p.Y * sweep.Y + p.Z * sweep.Z < 0f) return false;
+        }
+        return true;
+    }
+
     private static Vector4 Normalize(Vector4 p)
     {
         float len = new Vector3(p.X, p.Y, p.Z).Length();

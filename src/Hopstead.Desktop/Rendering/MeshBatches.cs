@@ -101,6 +101,10 @@ internal sealed class MeshBatches
     private float[] viewChunkKeys = new float[16];
     private StaticChunk[] viewChunkOrder = new StaticChunk[16];
     private long castersHash;
+    // How far below itself a shadow is followed when nothing lower has been seen.
+    private const float MaxShadowDrop = 20f;
+    private Vector3 shine = -Vector3.UnitY;
+    private float lowest = float.MaxValue;
     private int frame;
 
     public MeshBatches()
@@ -150,7 +154,9 @@ internal sealed class MeshBatches
     /// <param name="viewProjection">World to clip space (row vectors), as GL will use it.</param>
     /// <param name="eye">Camera position; <paramref name="forward"/> its viewing direction, for depth order.</param>
     /// <param name="lightViewProjection">The shadow map's world to clip space, to gather casters; null for none.</param>
-    public void Gather(Scene scene, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, Matrix4x4? lightViewProjection = null)
+    /// <param name="lightDirection">The way the light shines: a caster counts only if its shadow can fall inside the camera's view.</param>
+    public void Gather(Scene scene, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, Matrix4x4? lightViewProjection = null,
+        Vector3 lightDirection = default)
     {
         frame++;
         for (int i = 0; i < groups.Count; i++)
@@ -163,6 +169,10 @@ internal sealed class MeshBatches
         Frustum.Planes(viewProjection, planes);
         bool light = lightViewProjection is not null;
         if (light) Frustum.Planes(lightViewProjection!.Value, lightPlanes);
+        // Shadows fall along the light down to the lowest surface seen last frame.
+        shine = lightDirection.Y < -0.05f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
+        float floor = lowest;
+        lowest = float.MaxValue;
         long hash = 17;
         for (int i = 0; i < chunks.Count; i++) chunks[i].Seen = 0;
         int drawn = 0, culled = 0;
@@ -204,7 +214,9 @@ internal sealed class MeshBatches
                 culled++;
                 continue;
             }
-            if (light && Casts(material) && Frustum.SphereInside(lightPlanes, slot.Center, slot.Radius))
+            lowest = MathF.Min(lowest, slot.Center.Y - slot.Extent.Y);
+            if (light && Casts(material) && Frustum.SphereInside(lightPlanes, slot.Center, slot.Radius)
+                && CastsIntoView(slot.Center - slot.Extent, slot.Center + slot.Extent, floor))
             {
                 g.AddCaster(slot.RaylibMatrix);
                 g.LastUsed = frame;
@@ -221,7 +233,7 @@ internal sealed class MeshBatches
             drawn++;
         }
         SettleChunks();
-        CullChunks(eye, forward, light, ref drawn, ref culled, ref hash);
+        CullChunks(eye, forward, light, floor, ref drawn, ref culled, ref hash);
         CastersChanged = hash != castersHash;
         castersHash = hash;
         Drawn = drawn;
@@ -448,7 +460,15 @@ internal sealed class MeshBatches
         return batch;
     }
 
-    private void CullChunks(Vector3 eye, Vector3 forward, bool light, ref int drawn, ref int culled, ref long hash)
+    /// <summary>Whether a box's shadow, cast along the light down to <paramref name="floor"/>, can fall inside the camera's view.</summary>
+    private bool CastsIntoView(Vector3 min, Vector3 max, float floor)
+    {
+        float drop = max.Y - (floor < float.MaxValue ? MathF.Min(floor, min.Y) : min.Y - MaxShadowDrop);
+        float length = Math.Clamp(drop / -shine.Y, 0f, MaxShadowDrop / -shine.Y);
+        return Frustum.SweptBoxInside(planes, min, max, shine * length);
+    }
+
+    private void CullChunks(Vector3 eye, Vector3 forward, bool light, float floor, ref int drawn, ref int culled, ref long hash)
     {
         viewChunks.Clear();
         lightChunks.Clear();
@@ -490,9 +510,10 @@ internal sealed class MeshBatches
                 }
             }
             else culled += count;
-            if (light && Frustum.BoxInside(lightPlanes, chunk.Min, chunk.Max))
+            lowest = MathF.Min(lowest, chunk.Min.Y);
+            if (light && Frustum.BoxInside(lightPlanes, chunk.Min, chunk.Max) && CastsIntoView(chunk.Min, chunk.Max, floor))
             {
-                if (Frustum.BoxWhollyInside(lightPlanes, chunk.Min, chunk.Max))
+                if (chunk.InView)
                 {
                     chunk.InLight = true;
                     lightChunks.Add(chunk);
@@ -503,7 +524,8 @@ internal sealed class MeshBatches
                     foreach (int i in chunk.Members)
                     {
                         ref var s = ref slots[i];
-                        if (!Casts(s.Material!) || !Frustum.SphereInside(lightPlanes, s.Center, s.Radius)) continue;
+                        if (!Casts(s.Material!) || !Frustum.SphereInside(lightPlanes, s.Center, s.Radius)
+                            || !CastsIntoView(s.Center - s.Extent, s.Center + s.Extent, floor)) continue;
                         var g = s.Group;
                         if (g is null || g.Dropped) s.Group = g = GroupOf(s.Mesh!, s.Material!);
                         g.LastUsed = frame;

@@ -29,11 +29,12 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFaceBack = 1;
 
     private readonly LitShader shader;
-    // Software GL waits for a depth map drawn this frame before it can be read, so a frame reads one
-    // drawn earlier; and the sun's view is drawn again only every few frames, which keeps the
-    // shadows' cost to a fraction of a frame while characters' shadows still follow them closely.
+    // Software GL waits for a depth map drawn this frame before it can be read, so a frame reads the one
+    // drawn before (two maps in turn); and the sun's view is drawn again at most every few frames, and
+    // only when a caster or the ground in view changed, which keeps the shadows' cost to a fraction of a
+    // frame while characters' shadows still follow them closely.
     private const int ShadowRefreshFrames = 3;
-    private readonly ShadowMap[] shadowMaps = new ShadowMap[3];
+    private readonly ShadowMap[] shadowMaps = new ShadowMap[2];
     private int shadowFrame, currentShadow = -1, pendingShadow = -1;
     private bool shadowsStale = true;
     private Matrix4x4 shadowView, shadowProjection;
@@ -120,7 +121,8 @@ internal sealed class SceneRenderer : IDisposable
             var (center, radius) = ShadowAim.For(light!, camera, ShadowMapSize);
             sun = ShadowMap.Fit(light!.Transform.Rotation, center, radius);
         }
-        batches.Gather(scene, view * projection, ct.Position, ct.Forward, shadowsOn ? sun.View * sun.Projection : null);
+        batches.Gather(scene, view * projection, ct.Position, ct.Forward, shadowsOn ? sun.View * sun.Projection : null,
+            light?.Transform.Forward ?? -Vector3.UnitY);
         Phases?.Mark(PhaseTimes.Gather);
         if (!shadowsOn) return NoShadows();
         // The pass pushes the 2D matrices first, so the shadow pass's matrices never reach the UI.
@@ -286,6 +288,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!meshes.TryGet(g.Mesh, out var mesh)) continue;
             fixed (Matrix4x4* transforms = g.Casters)
                 Raylib.DrawMeshInstanced(mesh, map.Material, transforms, g.CasterCount);
+
         }
         var sunViewProjection = map.ViewProjection;
         var chunks = batches.LightChunks;
