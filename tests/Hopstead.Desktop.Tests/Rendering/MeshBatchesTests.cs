@@ -253,33 +253,42 @@ public class MeshBatchesTests
     }
 
     [Fact]
-    public void Shadow_casters_are_gathered_by_the_lights_view_not_the_cameras()
+    public void Shadow_casters_are_those_whose_shadow_can_fall_into_view_whether_or_not_the_camera_sees_them()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Width = 1280, Height = 720 });
         var scene = host.Scene;
-        var camera = scene.CreateObject("eye").AddComponent(new EngineCamera { FieldOfView = 40f });
+        // Looking straight down from 20 up: the ground in view spans about x -13..13 and z -7..7.
+        var eye = scene.CreateObject("eye");
+        eye.Transform.Position = new Vector3(0, 20, 0);
+        eye.Transform.Rotate(new Vector3(90, 0, 0));
+        var camera = eye.AddComponent(new EngineCamera { FieldOfView = 40f });
         var wall = new Material("wall", EngineColor.White);
         var glow = new Material("glow", EngineColor.White) { CastsShadows = false };
-        MeshRenderer At(Vector3 p, Material m)
+        MeshRenderer At(Vector3 p, Material m, Vector3? scale = null)
         {
             var o = scene.CreateObject("box");
             o.Transform.Position = p;
+            o.Transform.LocalScale = scale ?? Vector3.One;
             return o.AddComponent(new MeshRenderer(Mesh.Cube, m));
         }
-        // The camera looks along +z from the origin; the sun's square view covers x -30..30 around z 10.
-        var seen = At(new Vector3(0, 0, 10), wall);
-        var besideView = At(new Vector3(-20, 0, 10), wall);
-        var farAway = At(new Vector3(-60, 0, 10), wall);
-        var noShadow = At(new Vector3(-20, 0, 12), glow);
-        var sun = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f);
-        var (view, projection) = ShadowMap.Fit(sun, new Vector3(0, 0, 10), 30f);
+        At(new Vector3(0, -0.5f, 0), wall, new Vector3(60, 1, 60));
+        var seen = At(new Vector3(0, 0.5f, 0), wall);
+        // The sun shines towards +x, 45 degrees down: a shadow moves as far along x as it falls.
+        var shadowIntoView = At(new Vector3(-16, 3, 0), wall);
+        var shadowAway = At(new Vector3(16, 3, 0), wall);
+        var outsideTheSun = At(new Vector3(-60, 3, 0), wall);
+        var noShadow = At(new Vector3(-16, 3, 2), glow);
+        var sun = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, MathF.PI / 4f, 0f);
+        var (view, projection) = ShadowMap.Fit(sun, Vector3.Zero, 30f);
+        var shine = Vector3.Transform(Vector3.UnitZ, sun);
         var batches = new MeshBatches();
         var vp = CameraMatrices.View(camera) * CameraMatrices.Projection(camera);
         var casters = new HashSet<Matrix4x4>();
         // Once moving, once after everything stood still long enough to be in chunks.
-        foreach (int frames in new[] { 1, StillFrames })
+        foreach (int frames in new[] { 2, StillFrames })
         {
-            for (int i = 0; i < frames; i++) batches.Gather(scene, vp, camera.Transform.Position, camera.Transform.Forward, view * projection);
+            for (int i = 0; i < frames; i++)
+                batches.Gather(scene, vp, camera.Transform.Position, camera.Transform.Forward, view * projection, shine);
             casters.Clear();
             foreach (var g in batches.Groups)
                 for (int i = 0; i < g.CasterCount; i++) casters.Add(Matrix4x4.Transpose(g.Casters[i]));
@@ -288,13 +297,14 @@ public class MeshBatchesTests
                     if (MeshBatches.Casts(b.Material))
                         for (int i = 0; i < b.Count; i++) casters.Add(b.Transforms[i]);
             Assert.True(batches.WasDrawn(seen));
-            Assert.False(batches.WasDrawn(besideView));
+            Assert.False(batches.WasDrawn(shadowIntoView));
             Assert.Contains(seen.Transform.LocalToWorld, casters);
-            Assert.Contains(besideView.Transform.LocalToWorld, casters);
-            Assert.DoesNotContain(farAway.Transform.LocalToWorld, casters);
+            Assert.Contains(shadowIntoView.Transform.LocalToWorld, casters);
+            Assert.DoesNotContain(shadowAway.Transform.LocalToWorld, casters);
+            Assert.DoesNotContain(outsideTheSun.Transform.LocalToWorld, casters);
             Assert.DoesNotContain(noShadow.Transform.LocalToWorld, casters);
         }
-        Assert.NotNull(batches.ChunkOf(besideView));
+        Assert.NotNull(batches.ChunkOf(shadowIntoView));
     }
 
     [Fact]
