@@ -12,7 +12,7 @@ namespace Hopstead.Game.SceneSetup;
 public static class Gallery
 {
     private const float Spacing = 1.5f;
-    private const int Columns = 10;
+    private const int MinColumns = 10;
 
     /// <summary>Builds the gallery scene; returns what it shows, in order.</summary>
     public static List<CatalogEntry> Build(Scene scene, GameData data)
@@ -21,8 +21,10 @@ public static class Gallery
         var kit = new ModelKit(data.Palette.Kit, scene.Log);
         var entries = Entries(scene, data, kit);
 
-        int rows = (entries.Count + Columns - 1) / Columns;
-        float width = (Columns - 1) * Spacing, depth = (rows - 1) * Spacing * 1.1f;
+        // A wide, shallow grid for a 16:9 window: the back rows stay near enough to read.
+        int columns = Math.Max(MinColumns, (int)MathF.Ceiling(MathF.Sqrt(entries.Count * 1.6f)));
+        int rows = (entries.Count + columns - 1) / columns;
+        float width = (columns - 1) * Spacing, depth = (rows - 1) * Spacing * 1.1f;
         var floor = scene.CreateObject("Floor");
         floor.Transform.LocalPosition = new Vector3(0f, -0.02f, 0f);
         floor.Transform.LocalScale = new Vector3(width + 4f, 1f, depth + 4f);
@@ -32,7 +34,7 @@ public static class Gallery
 
         for (int i = 0; i < entries.Count; i++)
         {
-            int col = i % Columns, row = i / Columns;
+            int col = i % columns, row = i / columns;
             // The first rows (heroes, cells) nearest the camera.
             var at = new Vector3(col * Spacing - width * 0.5f, 0f, row * Spacing * 1.1f - depth * 0.5f);
             var stand = scene.CreateObject("Stand " + entries[i].Name);
@@ -50,10 +52,10 @@ public static class Gallery
         var cam = scene.CreateObject("Gallery Camera");
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 40f;
-        // Far enough that the widest row fits a 16:9 window, looking down at about 50 degrees.
-        float distance = MathF.Max((width * 0.5f + 1.2f) / 0.62f, depth * 1.3f) * 1.2f;
-        var target = new Vector3(0f, 0.3f, -depth * 0.12f);
-        cam.Transform.Position = target + new Vector3(0f, 0.77f, -0.64f) * distance;
+        // Far enough that the widest row fits a 16:9 window, looking down at about 60 degrees.
+        float distance = MathF.Max((width * 0.5f + 1.2f) / 0.62f, depth * 1.3f) * 1.1f;
+        var target = new Vector3(0f, 0.3f, -depth * 0.06f);
+        cam.Transform.Position = target + new Vector3(0f, 0.87f, -0.5f) * distance;
         cam.Transform.LookAt(target);
         return entries;
     }
