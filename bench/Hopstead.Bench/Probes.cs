@@ -76,3 +76,54 @@ internal static class Probes
         AllocationProbe.Run("save", () => Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.Save());
     }
 }
+
+/// <summary>Where the first steps after a 10,000-cell load go: the shore pass, the rest of the step, the fields step.</summary>
+internal static class FirstStepProbe
+{
+    public static void Run(int count)
+    {
+        var world = BenchWorld.WorldString(10000);
+        var late = typeof(Hopstead.Engine.Behaviour).GetMethod("LateUpdate",
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var rows = new List<double[]>();
+        for (int i = 0; i < count; i++)
+        {
+            using var host = BenchWorld.Start(0, settleFrames: 2);
+            var tracker = host.Scene.FindAll<Hopstead.Game.World.ShoreTracker>()[0];
+            var props = tracker.Object.GetComponent<Hopstead.Game.World.ShoreProps>()!;
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            double gathered = 0, rebuilt = 0;
+            tracker.LandChanged -= props.Rebuild;
+            tracker.LandChanged += _ => gathered = sw.Elapsed.TotalMilliseconds;
+            tracker.LandChanged += props.Rebuild;
+            tracker.LandChanged += _ => rebuilt = sw.Elapsed.TotalMilliseconds;
+            sw.Restart();
+            Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.LoadFromPrefs(world);
+            double load = sw.Elapsed.TotalMilliseconds;
+            sw.Restart();
+            late.Invoke(tracker, null);
+            double shore = sw.Elapsed.TotalMilliseconds;
+            double rebuild = rebuilt - gathered;
+            sw.Restart();
+            host.Step();
+            double first = sw.Elapsed.TotalMilliseconds;
+            double slowest = 0; int at = 0;
+            for (int s = 2; s <= 30; s++)
+            {
+                sw.Restart();
+                host.Step();
+                double d = sw.Elapsed.TotalMilliseconds;
+                if (d > slowest) (slowest, at) = (d, s);
+            }
+            System.Console.WriteLine(System.FormattableString.Invariant(
+                $"load {load:0.0} ms, shore pass {shore:0.0} ms (gather {gathered:0.0}, props {rebuild:0.0}, {props.Placed.Count} props), rest of first step {first:0.0} ms, slowest of steps 2-30 {slowest:0.00} ms (step {at})"));
+            rows.Add(new[] { load, shore, gathered, rebuild, first, shore + first, slowest });
+        }
+        var names = new[] { "load", "shore pass", "gather", "props", "rest of first step", "first step", "slowest of 2-30" };
+        for (int k = 0; k < names.Length; k++)
+        {
+            var v = rows.Select(r => r[k]).Order().ToArray();
+            System.Console.WriteLine(System.FormattableString.Invariant($"median {names[k]} {v[v.Length / 2]:0.00} ms"));
+        }
+    }
+}

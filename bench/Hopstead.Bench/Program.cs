@@ -6,10 +6,15 @@ public static class Program
 {
     public static void Main(string[] args)
     {
-        // --probe-load N, --probe-sounds, --probe-alloc: single-process measurements (see Probes).
+        // --probe-load N, --probe-first N, --probe-sounds, --probe-alloc: single-process measurements (see Probes).
         if (args.Length == 2 && args[0] == "--probe-load")
         {
             Probes.Load(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        if (args.Length == 2 && args[0] == "--probe-first")
+        {
+            FirstStepProbe.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
         if (args.Length == 1 && args[0] == "--probe-sounds")

@@ -24,9 +24,15 @@ public sealed class ShoreProps : Behaviour
     private readonly List<SceneObject> onCells = new();
     private float nextPlotCheck;
     // Scratch of a rebuild: the land by grid square, and the squares that get props in grid order
-    // (so placement never depends on the order cells were bought in).
+    // (so placement never depends on the order cells were bought in). A compact island is kept in a
+    // dense grid (ten thousand cells are 40,000 neighbour looks); islands far apart fall back to the map.
+    private const int GridRoomPerCell = 8;
     private readonly Dictionary<(int, int), Cell> cells = new();
+    private readonly List<((int X, int Z) Key, Cell Cell)> found = new();
     private readonly List<(int, int)> decorated = new();
+    private Cell?[] grid = Array.Empty<Cell?>();
+    private int gridX, gridZ, gridH, gridSize;
+    private bool gridded;
 
     /// <summary>Every prop made by the last rebuild, in the order placed (for tests and the gallery).</summary>
     public List<SceneObject> Placed { get; } = new();
@@ -37,34 +43,85 @@ public sealed class ShoreProps : Behaviour
         Clear();
         var level = GameEngine.instance?.CurrentLevel;
         if (models is null || level is null) return;
-        var all = level.GetCells();
+        Index(level.GetCells());
+        waterRoot = Scene.CreateObject("ShoreProps");
+        // Only plots and cells with an open side get props: the inside of a big island is skipped.
+        decorated.Clear();
+        if (gridded)
+        {
+            // Walked x then z: the grid order a sort of the squares would give.
+            for (int i = 0; i < gridSize; i++)
+            {
+                var cell = grid[i];
+                if (cell == null) continue;
+                var key = (gridX + i / gridH, gridZ + i % gridH);
+                if (cell.HasBuilding || HasOpenSide(key)) decorated.Add(key);
+            }
+        }
+        else
+        {
+            foreach (var (key, cell) in cells)
+                if (cell.HasBuilding || HasOpenSide(key)) decorated.Add(key);
+            decorated.Sort();
+        }
+        foreach (var key in decorated)
+        {
+            var cell = At(key)!;
+            if (cell.HasBuilding) { Plot(cell, key); continue; }
+            Edge(cell, key);
+        }
         cells.Clear();
-        cells.EnsureCapacity(all.Count);
+        if (gridded) Array.Clear(grid, 0, gridSize);
+        gridded = false;
+    }
+
+    // Files the live cells by grid square (a later cell on the same square wins).
+    private void Index(List<Cell> all)
+    {
+        found.Clear();
+        found.EnsureCapacity(all.Count);
+        int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
         foreach (var c in all)
         {
             if (c == null || c.IsDestroyed) continue;
             var p = c.Transform.Position;
-            cells[((int)MathF.Round(p.X), (int)MathF.Round(p.Z))] = c;
-        }
-        waterRoot = Scene.CreateObject("ShoreProps");
-        // Only plots and cells with an open side get props: the inside of a big island is skipped before the sort.
-        decorated.Clear();
-        foreach (var (key, cell) in cells)
-            if (cell.HasBuilding || HasOpenSide(key)) decorated.Add(key);
-        decorated.Sort();
-        foreach (var key in decorated)
-        {
-            var cell = cells[key];
-            if (cell.HasBuilding) { Plot(cell, key); continue; }
-            Edge(cell, key, cells);
+            var key = ((int)MathF.Round(p.X), (int)MathF.Round(p.Z));
+            found.Add((key, c));
+            minX = Math.Min(minX, key.Item1); maxX = Math.Max(maxX, key.Item1);
+            minZ = Math.Min(minZ, key.Item2); maxZ = Math.Max(maxZ, key.Item2);
         }
         cells.Clear();
+        gridded = false;
+        if (found.Count == 0) return;
+        // A square of margin all round, so an edge cell's neighbours are inside the grid.
+        long w = (long)maxX - minX + 3, h = (long)maxZ - minZ + 3;
+        if (w * h <= Math.Max(4096L, (long)found.Count * GridRoomPerCell))
+        {
+            gridded = true;
+            (gridX, gridZ, gridH, gridSize) = (minX - 1, minZ - 1, (int)h, (int)(w * h));
+            // Kept between rebuilds and left empty after each, so it holds no cells.
+            if (grid.Length < gridSize) grid = new Cell?[gridSize];
+            foreach (var (key, c) in found) grid[Slot(key.X, key.Z)] = c;
+        }
+        else
+        {
+            cells.EnsureCapacity(found.Count);
+            foreach (var (key, c) in found) cells[key] = c;
+        }
+        found.Clear();
     }
+
+    private int Slot(int x, int z) => (x - gridX) * gridH + (z - gridZ);
+
+    private Cell? At((int X, int Z) at) => gridded ? grid[Slot(at.X, at.Z)] : cells.GetValueOrDefault(at);
+
+    // Only asked for squares next to a filed cell, which lie inside the grid's margin.
+    private bool Has(int x, int z) => gridded ? grid[Slot(x, z)] != null : cells.ContainsKey((x, z));
 
     private bool HasOpenSide((int X, int Z) at)
     {
         foreach (var (dx, dz) in Sides)
-            if (!cells.ContainsKey((at.X + dx, at.Z + dz))) return true;
+            if (!Has(at.X + dx, at.Z + dz)) return true;
         return false;
     }
 
@@ -106,12 +163,12 @@ public sealed class ShoreProps : Behaviour
         plots.Add((cell, group));
     }
 
-    private void Edge(Cell cell, (int X, int Z) at, Dictionary<(int, int), Cell> cells)
+    private void Edge(Cell cell, (int X, int Z) at)
     {
         for (int s = 0; s < Sides.Length; s++)
         {
             var (dx, dz) = Sides[s];
-            if (cells.ContainsKey((at.X + dx, at.Z + dz))) continue;
+            if (Has(at.X + dx, at.Z + dz)) continue;
             uint seed = KitRandom.Hash(at.X, at.Z, 10 + s);
             var r = new KitRandom(seed);
             var side = new Vector3(dx, 0f, dz);
