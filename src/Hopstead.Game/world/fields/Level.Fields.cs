@@ -112,12 +112,34 @@ public sealed partial class Level
 
     partial void ShowLoadedFields(float delay) => scheduledShowFields(delay);
 
-    /// <summary>After <paramref name="time"/> s every cell without a building offers its fields.</summary>
-    public void scheduledShowFields(float time) => Schedule(time, () =>
+    /// <summary>
+    /// After <paramref name="time"/> s every cell without a building offers its fields. A big island is
+    /// walked over a few frames in the same order (the same fields), so no single frame makes them all.
+    /// </summary>
+    public void scheduledShowFields(float time) => Scene.Routines.Start(this, ShowFieldsOverFrames(time));
+
+    private const int FieldWalkCellsAtOnce = 1000;
+    private const int FieldWalkFrames = 3;
+    // Moved on when the level's fields are taken away for good: a walk still under way stops there.
+    private int fieldWalkEpoch;
+
+    private System.Collections.IEnumerator ShowFieldsOverFrames(float time)
     {
-        foreach (var c in spawnedCells)
-            if (!c.HasBuilding) AddFields(c);
-    });
+        yield return Hopstead.Engine.Routines.Wait.Seconds(time);
+        var cells = spawnedCells;
+        int n = cells.Count, epoch = fieldWalkEpoch;
+        int slice = Math.Max(FieldWalkCellsAtOnce, (n + FieldWalkFrames - 1) / FieldWalkFrames);
+        for (int start = 0; start < n; start += slice)
+        {
+            if (start > 0)
+            {
+                yield return null;
+                if (epoch != fieldWalkEpoch) yield break;
+            }
+            for (int i = start; i < Math.Min(n, start + slice); i++)
+                if (!cells[i].HasBuilding) AddFields(cells[i]);
+        }
+    }
 
     /// <summary>Cells at or below <paramref name="updateZ"/> offer their fields (an order item cleared the way).</summary>
     public void UpdateFields(float updateZ)
@@ -148,6 +170,7 @@ public sealed partial class Level
             else f.Hide();
         }
         if (!final) return;
+        fieldWalkEpoch++;
         fields.Clear();
         fieldAt.Clear();
     }
