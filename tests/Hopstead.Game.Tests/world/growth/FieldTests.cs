@@ -91,4 +91,31 @@ public sealed class FieldTests
         Assert.Equal(GrowthRun.EmptyWorld, run.World());
         Assert.Equal((0, 0), run.HeroCell());
     }
+    [Fact]
+    public void ABigIslandOffersAllItsFieldsOverThreeFramesEachOnceAndNoMoreAfter()
+    {
+        // A 60x60 square of added cells south of the starter island: too big to offer in one frame.
+        var world = new System.Text.StringBuilder("me:|ce:");
+        for (int x = -30; x < 30; x++)
+        for (int z = -61; z < -1; z++)
+            world.Append(world.Length > 7 ? "{" : "").Append(x).Append('[').Append(z).Append("}-1[");
+        using var folder = new DataFolder();
+        using var run = GrowthRun.Restored(folder, world: world.Append("|bi:|an:|ro:").ToString());
+        var level = run.Level();
+
+        int frames = 0;
+        while (level.fields.Count == 0 && frames++ < 60) run.Host.Step();
+        int first = level.fields.Count;
+        run.Host.Step(2);
+        int all = level.fields.Count;
+
+        Assert.InRange(first, 1, all - 1);
+        AssertFieldsSound(level);
+        // The south side of the square is water all along: each of its points is offered.
+        for (int x = -30; x < 30; x++) Assert.NotNull(level.GetFieldAt(new Vector3(x, 0f, -62f)));
+        // Walking every cell again, or waiting, offers nothing more.
+        foreach (var c in level.GetCells()) level.AddFields(c);
+        run.Host.Step(10);
+        Assert.Equal(all, level.fields.Count);
+    }
 }
