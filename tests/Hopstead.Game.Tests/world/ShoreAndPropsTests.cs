@@ -39,6 +39,28 @@ public sealed class ShoreAndPropsTests
     }
 
     [Fact]
+    public void A_far_away_cell_gets_its_own_props_and_leaves_the_island_s_as_they_were()
+    {
+        // The far cell spreads the land too wide for the packed grid: the props come through the map instead.
+        List<string> near, spread;
+        using (var folder = new DataFolder())
+        using (var run = Growth.GrowthRun.Restored(folder))
+        {
+            run.Host.StepSeconds(0.6);
+            near = PropsOf(run);
+        }
+        using (var folder = new DataFolder())
+        using (var run = Growth.GrowthRun.Restored(folder, world: "me:|ce:300[-300}-1[|bi:|an:|ro:"))
+        {
+            run.Host.StepSeconds(0.6);
+            spread = PropsOf(run);
+        }
+        static bool Far(string p) => float.Parse(p.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture) > 290f;
+        Assert.Contains(spread, Far);
+        Assert.Equal(near, spread.Where(p => !Far(p)));
+    }
+
+    [Fact]
     public void Props_never_block_a_cell_and_on_open_cells_only_small_things_lie_under_the_feet()
     {
         using var folder = new DataFolder();
