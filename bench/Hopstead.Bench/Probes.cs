@@ -113,7 +113,17 @@ internal static class FirstStepProbe
                 sw.Restart();
                 host.Step();
                 double d = sw.Elapsed.TotalMilliseconds;
+                if (s <= 10 && Environment.GetEnvironmentVariable("PROBE_STEPS") == "1") System.Console.Write(System.FormattableString.Invariant($"{s}:{d:0.0} "));
                 if (d > slowest) (slowest, at) = (d, s);
+            }
+            if (i == 0)
+            {
+                // What the player sees, to compare builds: the props in order and the fields offered.
+                var sb = new System.Text.StringBuilder();
+                foreach (var o in props.Placed) sb.Append(System.FormattableString.Invariant($"{o.Name} {o.Transform.Position.X:0.###} {o.Transform.Position.Y:0.###} {o.Transform.Position.Z:0.###};"));
+                foreach (var f in Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.fields) sb.Append(System.FormattableString.Invariant($"F{f.GridKey} {f.fieldPrice} {f.Transform.LocalScale.X:0.##};"));
+                var hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(sb.ToString()));
+                System.Console.WriteLine($"props {props.Placed.Count}, fields {Hopstead.Game.Core.GameEngine.instance!.CurrentLevel!.fields.Count}, digest {Convert.ToHexString(hash)[..16]}");
             }
             System.Console.WriteLine(System.FormattableString.Invariant(
                 $"load {load:0.0} ms, shore pass {shore:0.0} ms (gather {gathered:0.0}, props {rebuild:0.0}, {props.Placed.Count} props), rest of first step {first:0.0} ms, slowest of steps 2-30 {slowest:0.00} ms (step {at})"));

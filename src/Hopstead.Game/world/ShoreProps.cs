@@ -33,8 +33,13 @@ public sealed class ShoreProps : Behaviour
     private Cell?[] grid = Array.Empty<Cell?>();
     private int gridX, gridZ, gridH, gridSize;
     private bool gridded;
+    // A big island's props are placed over a few frames (a small one's at once), still in grid order.
+    private const int SquaresAtOnce = 200;
+    private const int PlacingFrames = 3;
+    private int nextSquare;
+    private int placedFrame;
 
-    /// <summary>Every prop made by the last rebuild, in the order placed (for tests and the gallery).</summary>
+    /// <summary>Every prop made by the last rebuild so far, in the order placed (for tests and the gallery).</summary>
     public List<SceneObject> Placed { get; } = new();
 
     /// <summary>Places the props for this land again (after the land changed).</summary>
@@ -64,12 +69,30 @@ public sealed class ShoreProps : Behaviour
                 if (cell.HasBuilding || HasOpenSide(key)) decorated.Add(key);
             decorated.Sort();
         }
-        foreach (var key in decorated)
+        placedFrame = Scene.Clock.FrameCount;
+        nextSquare = 0;
+        PlaceSome(Math.Max(SquaresAtOnce, (decorated.Count + PlacingFrames - 1) / PlacingFrames));
+    }
+
+    // Places the next squares' props in grid order; after the last, the scratch is let go.
+    private void PlaceSome(int squares)
+    {
+        for (int end = Math.Min(decorated.Count, nextSquare + squares); nextSquare < end; nextSquare++)
         {
-            var cell = At(key)!;
+            var key = decorated[nextSquare];
+            var cell = At(key);
+            if (cell == null || cell.IsDestroyed) continue;
             if (cell.HasBuilding) { Plot(cell, key); continue; }
             Edge(cell, key);
         }
+        if (nextSquare >= decorated.Count) ForgetScratch();
+    }
+
+    // The scratch holds cells only while placing.
+    private void ForgetScratch()
+    {
+        decorated.Clear();
+        nextSquare = 0;
         cells.Clear();
         if (gridded) Array.Clear(grid, 0, gridSize);
         gridded = false;
@@ -127,6 +150,11 @@ public sealed class ShoreProps : Behaviour
 
     protected override void LateUpdate()
     {
+        if (decorated.Count > 0 && Scene.Clock.FrameCount != placedFrame)
+        {
+            placedFrame = Scene.Clock.FrameCount;
+            PlaceSome(Math.Max(SquaresAtOnce, (decorated.Count + PlacingFrames - 1) / PlacingFrames));
+        }
         if (Scene.Clock.Time < nextPlotCheck) return;
         nextPlotCheck = Scene.Clock.Time + PlotCheckSeconds;
         foreach (var (cell, props) in plots)
@@ -205,5 +233,6 @@ public sealed class ShoreProps : Behaviour
         plots.Clear();
         onCells.Clear();
         Placed.Clear();
+        ForgetScratch();
     }
 }

@@ -61,6 +61,34 @@ public sealed class ShoreAndPropsTests
     }
 
     [Fact]
+    public void A_big_island_s_props_come_over_two_frames_in_grid_order_and_then_stay()
+    {
+        // A 70x70 square south of the starter island: more shore than one frame places.
+        var world = new System.Text.StringBuilder("me:|ce:");
+        for (int x = -35; x < 35; x++)
+        for (int z = -71; z < -1; z++)
+            world.Append(world.Length > 7 ? "{" : "").Append(x).Append('[').Append(z).Append("}-1[");
+        using var folder = new DataFolder();
+        using var run = Growth.GrowthRun.Restored(folder, world: world.Append("|bi:|an:|ro:").ToString());
+        var props = run.Host.Scene.FindAll<ShoreProps>()[0];
+
+        int frames = 0;
+        while (props.Placed.Count == 0 && frames++ < 60) run.Host.Step();
+        int first = props.Placed.Count;
+        run.Host.Step();
+        var all = PropsOf(run);
+        run.Host.Step(10);
+
+        Assert.InRange(first, 1, all.Count - 1);
+        Assert.Equal(all, PropsOf(run));
+        // Placed square by square in grid order: x never goes back.
+        var xs = props.Placed.Where(p => p.Name != "PlotProps").Select(p => MathF.Round(p.Transform.Position.X)).ToList();
+        Assert.True(xs.Zip(xs.Skip(1)).All(p => p.First <= p.Second + 1f), "props out of grid order");
+        // Every square of the south shore has its side checked: rocks or flowers lie all along it.
+        Assert.True(props.Placed.Count(p => p.Transform.Position.Z < -71.3f) > 20);
+    }
+
+    [Fact]
     public void Props_never_block_a_cell_and_on_open_cells_only_small_things_lie_under_the_feet()
     {
         using var folder = new DataFolder();
