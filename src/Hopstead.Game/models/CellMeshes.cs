@@ -45,11 +45,14 @@ internal static class CellMeshes
         var turfSide = new Color(0.72f, 0.72f, 0.72f);
         var turfTop = new Color(0.88f, 0.88f, 0.88f);
         // Lifted a little off the body top so the flat growing turf does not flicker against it.
-        b.AddBox(new Vector3(-0.98f, 0.03f, -0.98f), new Vector3(0.98f, 0.14f, 0.98f), turfSide, turfTop, turfTop);
+        // The turf's underside always lies on the body: no face for it.
+        b.AddOpenBox(new Vector3(-0.98f, 0.03f, -0.98f), new Vector3(0.98f, 0.14f, 0.98f), turfSide, turfTop, turfTop);
         var foot = new Color(0.78f, 0.78f, 0.78f);
         var tip = new Color(1f, 1f, 1f);
+        // Three-sided spikes: a big island draws thousands of tufts, and at the camera's distance a
+        // pointed blade of three faces reads as the square tapered one of ten.
         foreach (var (x, z, h, yaw) in Blades)
-            b.AddTapered(new Vector3(x, 0.12f, z), 0.14f, 0.03f, bladeHeight * h, yaw, foot, tip);
+            b.AddSpike(new Vector3(x, 0.12f, z), 0.21f, bladeHeight * h, yaw, foot, tip);
         return b.ToMesh("GrassTuft");
     }
 }

@@ -41,6 +41,37 @@ internal sealed class MeshBuilder
         Quad(new(max.X, min.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, max.Y, max.Z), new(max.X, min.Y, max.Z), Vector3.UnitX, sideBottom, sideTop);
     }
 
+    /// <summary>An axis-aligned box without its bottom face, for a part that always sits on something.</summary>
+    public void AddOpenBox(Vector3 min, Vector3 max, Color sideBottom, Color sideTop, Color top)
+    {
+        Quad(new(min.X, max.Y, min.Z), new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z), Vector3.UnitY, top, top);
+        Quad(new(min.X, min.Y, min.Z), new(min.X, max.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, min.Y, min.Z), -Vector3.UnitZ, sideBottom, sideTop);
+        Quad(new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, min.Y, max.Z), Vector3.UnitZ, sideBottom, sideTop);
+        Quad(new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, max.Y, min.Z), new(min.X, min.Y, min.Z), -Vector3.UnitX, sideBottom, sideTop);
+        Quad(new(max.X, min.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, max.Y, max.Z), new(max.X, min.Y, max.Z), Vector3.UnitX, sideBottom, sideTop);
+    }
+
+    /// <summary>
+    /// A three-sided spike standing on foot, its base a triangle of the given radius turned by yaw:
+    /// a grass blade in three triangles, where a tapered block takes ten.
+    /// </summary>
+    public void AddSpike(Vector3 foot, float radius, float height, float yawDegrees, Color bottomColor, Color topColor)
+    {
+        float yaw = yawDegrees * Mathx.Deg2Rad;
+        var tip = foot + new Vector3(0f, height, 0f);
+        Span<Vector3> base3 = stackalloc Vector3[3];
+        for (int k = 0; k < 3; k++)
+        {
+            float a = yaw + k * (MathF.PI * 2f / 3f);
+            base3[k] = foot + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
+        }
+        for (int k = 0; k < 3; k++)
+        {
+            // Counter-clockwise seen from outside: the next corner, then this one, then the tip.
+            Triangle(base3[(k + 1) % 3], base3[k], tip, bottomColor, bottomColor, topColor);
+        }
+    }
+
     /// <summary>A block standing on (x, y, z) whose square section shrinks from bottomHalf to topHalf: a grass blade or a bush lump.</summary>
     public void AddTapered(Vector3 foot, float bottomHalf, float topHalf, float height, float yawDegrees, Color bottomColor, Color topColor)
     {
@@ -103,6 +134,21 @@ internal sealed class MeshBuilder
         var n = Vector3.Cross(topA - bottomA, bottomB - bottomA);
         n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
         Quad(bottomA, topA, topB, bottomB, n, bottomColor, topColor);
+    }
+
+    private void Triangle(Vector3 a, Vector3 b, Vector3 c, Color ca, Color cb, Color cc)
+    {
+        if (placed)
+        {
+            a = Vector3.Transform(a, placement); b = Vector3.Transform(b, placement); c = Vector3.Transform(c, placement);
+        }
+        var n = Vector3.Cross(b - a, c - a);
+        n = n.LengthSquared() > 1e-14f ? Vector3.Normalize(n) : Vector3.UnitY;
+        int i = vertices.Count;
+        vertices.Add(a); vertices.Add(b); vertices.Add(c);
+        normals.Add(n); normals.Add(n); normals.Add(n);
+        colors.Add(ca); colors.Add(cb); colors.Add(cc);
+        indices.Add(i); indices.Add(i + 1); indices.Add(i + 2);
     }
 
     // Corners a, b, c, d in order; a and d take the first colour (bottom of a side), b and c the second.
