@@ -22,15 +22,17 @@ internal static class CellMeshes
     {
         var b = new MeshBuilder();
         var min = new Vector3(-0.5f, -depth, -0.5f);
+        // The foot stands below the sea and the camera never looks from under it, and where the lip
+        // meets the lower block neither face shows: big islands draw thousands of bodies.
         if (lip <= 0f)
         {
-            b.AddBox(min, new Vector3(0.5f, 1f, 0.5f), sideBottom, side, top);
+            b.AddOpenBox(min, new Vector3(0.5f, 1f, 0.5f), sideBottom, side, top);
         }
         else
         {
             float lipBottom = 1f - lip;
-            b.AddBox(min, new Vector3(0.5f, lipBottom, 0.5f), sideBottom, side, side);
-            b.AddBox(new Vector3(-0.5f, lipBottom, -0.5f), new Vector3(0.5f, 1f, 0.5f), lipColor, lipColor, top);
+            b.AddSides(min, new Vector3(0.5f, lipBottom, 0.5f), sideBottom, side);
+            b.AddOpenBox(new Vector3(-0.5f, lipBottom, -0.5f), new Vector3(0.5f, 1f, 0.5f), lipColor, lipColor, top);
         }
         return b.ToMesh("CellBody");
     }

@@ -45,6 +45,12 @@ internal sealed class MeshBuilder
     public void AddOpenBox(Vector3 min, Vector3 max, Color sideBottom, Color sideTop, Color top)
     {
         Quad(new(min.X, max.Y, min.Z), new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z), Vector3.UnitY, top, top);
+        AddSides(min, max, sideBottom, sideTop);
+    }
+
+    /// <summary>Only the four sides of an axis-aligned box, for a part covered above and below.</summary>
+    public void AddSides(Vector3 min, Vector3 max, Color sideBottom, Color sideTop)
+    {
         Quad(new(min.X, min.Y, min.Z), new(min.X, max.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, min.Y, min.Z), -Vector3.UnitZ, sideBottom, sideTop);
         Quad(new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, min.Y, max.Z), Vector3.UnitZ, sideBottom, sideTop);
         Quad(new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, max.Y, min.Z), new(min.X, min.Y, min.Z), -Vector3.UnitX, sideBottom, sideTop);
