@@ -130,5 +130,33 @@ public sealed class CellModelTests : IDisposable
         Assert.Null(cell.Foam);
     }
 
+    [Fact]
+    public void The_cell_meshes_face_outwards_and_show_nothing_from_below()
+    {
+        var m = CellMaterials.Create(new CellLook(), f.Scene.Log);
+        foreach (var mesh in new[] { m.BodyMesh, m.GrassMesh })
+        {
+            for (int t = 0; t < mesh.Indices.Length; t += 3)
+            {
+                var a = mesh.Vertices[mesh.Indices[t]];
+                var b = mesh.Vertices[mesh.Indices[t + 1]];
+                var c = mesh.Vertices[mesh.Indices[t + 2]];
+                var n = mesh.Normals[mesh.Indices[t]];
+                Assert.Equal(1f, n.Length(), 3);
+                // Both meshes sit on something or under the sea: no face looks down.
+                Assert.True(n.Y > -1e-4f, $"{mesh.Name}: a face looks down");
+                var flat = new Vector3(n.X, 0f, n.Z);
+                if (flat.LengthSquared() < 1e-6f) continue;
+                // A wall faces away from the mesh's centre line, a blade's face away from the blade's tip.
+                bool wall = MathF.Abs(n.Y) < 1e-4f;
+                var top = a.Y >= b.Y && a.Y >= c.Y ? a : b.Y >= c.Y ? b : c;
+                var axis = wall ? Vector3.Zero : top;
+                var centre = (a + b + c) / 3f;
+                var outward = new Vector3(centre.X - axis.X, 0f, centre.Z - axis.Z);
+                Assert.True(Vector3.Dot(flat, outward) > 0f, $"{mesh.Name}: face {t / 3} faces inwards");
+            }
+        }
+    }
+
     private static float Greenness(Color c) => c.G - MathF.Max(c.R, c.B);
 }
