@@ -36,6 +36,9 @@ internal static class PreferenceCodec
             case PreferenceType.String when raw is string s:
                 value = PreferenceValue.String(s);
                 return true;
+            case PreferenceType.String when raw is byte[] b && TryReadUtf8(b, out string text):
+                value = PreferenceValue.String(text);
+                return true;
             case PreferenceType.Vector2 when raw is string s && PreferenceText.TryParseVector(s, out var v):
                 value = PreferenceValue.Vector2(v);
                 return true;
@@ -69,6 +72,15 @@ internal static class PreferenceCodec
                 l = 0;
                 return false;
         }
+    }
+
+    // A row written from a file by hand (sqlite3's readfile) holds its text as a BLOB; valid UTF-8 is still that text.
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static bool TryReadUtf8(byte[] bytes, out string text)
+    {
+        try { text = StrictUtf8.GetString(bytes); return true; }
+        catch (System.Text.DecoderFallbackException) { text = ""; return false; }
     }
 
     private static bool TryReadFloat(object raw, out float f)

@@ -191,7 +191,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             file.Execute("INSERT INTO prefs VALUES ('v', 'vector2', 'abc'), ('v3', 'vector2', '1;2;3'), ('comma', 'vector2', '1,5;2'), " +
                          "('big', 'int', 3000000000), ('textint', 'int', '5x'), ('bigtext', 'long', '99999999999999999999'), ('f', 'float', 'pi'), ('huge', 'float', 1e300), " +
                          "('blob', 'string', x'00ff'), ('odd', 'double', 1.5), " +
-                         "('ok', 'int', 5), ('digits', 'int', '-7'), ('ldigits', 'long', '12'), ('ftext', 'float', '1.5'), ('fint', 'float', 2), ('vok', 'vector2', ' 1 ; -2.5E1 ')");
+                         "('ok', 'int', 5), ('blobtext', 'string', x'6D653A7C'), ('digits', 'int', '-7'), ('ldigits', 'long', '12'), ('ftext', 'float', '1.5'), ('fint', 'float', 2), ('vok', 'vector2', ' 1 ; -2.5E1 ')");
         }
 
         using var store = new SqlitePreferenceStore(folder.Path, log);
@@ -209,6 +209,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             Assert.Equal(-1.0f, store.GetFloat("odd", -1f));
         }
         Assert.Equal(5, store.GetInt("ok"));
+        Assert.Equal("me:|", store.GetString("blobtext"));
         Assert.Equal(-7, store.GetInt("digits"));
         Assert.Equal(12L, store.GetLong("ldigits"));
         Assert.Equal(1.5f, store.GetFloat("ftext"));
