@@ -46,7 +46,7 @@ internal static class BuildingShapes
         // A hay bale and a short fence on the side.
         b.Box(new Vector3(0.28f, 0.07f, h.Front - 0.08f), new Vector3(0.16f, 0.13f, 0.12f), f.Color("straw"), 0.02f);
         b.Box(new Vector3(0.28f, 0.07f, h.Front - 0.08f), new Vector3(0.165f, 0.02f, 0.125f), f.Look.WoodDark, 0f);
-        b.Part(KitPart.Fence, f.Look, v, new Vector3(-0.42f, 0f, -0.02f), 90f, new Vector3(0.5f, 0.7f, 0.8f));
+        b.Piece(KitPiece.Fence, f.Look, v, new Vector3(-0.42f, 0f, -0.02f), 90f, new Vector3(0.5f, 0.7f, 0.8f));
     }
 
     public static void Butcher(MeshBuilder b, FarmMeshes f, KitVariation v)
@@ -109,9 +109,9 @@ internal static class BuildingShapes
     // A tree: the kit's trunk and a crown of the kit's leaves, fuller than a palm's.
     public static void Tree(MeshBuilder b, FarmMeshes f, KitVariation v)
     {
-        b.Part(KitPart.Trunk, f.Look, v, Vector3.Zero, 0f, new Vector3(1.4f, 0.9f, 1.4f));
-        var top = TrunkPart.Top(v) * new Vector3(1.4f, 0.9f, 1.4f);
-        b.Part(KitPart.Leaves, f.Look, v, new Vector3(0f, top.Y - 0.14f, 0f), v.Lean * 20f, new Vector3(1.3f, 1.2f, 1.3f));
+        b.Piece(KitPiece.Trunk, f.Look, v, Vector3.Zero, 0f, new Vector3(1.4f, 0.9f, 1.4f));
+        var top = TrunkPiece.Top(v) * new Vector3(1.4f, 0.9f, 1.4f);
+        b.Piece(KitPiece.Leaves, f.Look, v, new Vector3(0f, top.Y - 0.14f, 0f), v.Lean * 20f, new Vector3(1.3f, 1.2f, 1.3f));
         // Roots where the trunk meets the ground.
         for (int i = 0; i < 3; i++)
         {

@@ -51,9 +51,9 @@ public static class CastleModels
             b.Box(new Vector3(0f, 0.09f + i * 0.18f, 0.2f), new Vector3(0.62f, 0.18f, 0.4f), stone * (i % 2 == 0 ? 1f : 0.93f), 0.012f);
         Merlons(b, stone, new Vector3(0f, 0.9f, 0.2f), 0.62f, 0.4f);
         b.Box(new Vector3(0f, 0.3f, -0.005f), new Vector3(0.26f, 0.5f, 0.02f), f.Look.StoneDark, 0.01f);
-        b.Part(KitPart.Door, f.Look with { Bevel = 0f }, v, new Vector3(0f, 0.05f, 0f), 0f, new Vector3(0.7f, 0.85f, 0.7f));
-        b.Part(KitPart.Window, f.Look with { Bevel = 0f }, v, new Vector3(-0.17f, 0.68f, -0.005f), 0f, new Vector3(0.45f));
-        b.Part(KitPart.Window, f.Look with { Bevel = 0f }, v, new Vector3(0.17f, 0.68f, -0.005f), 0f, new Vector3(0.45f));
+        b.Piece(KitPiece.Door, f.Look with { Bevel = 0f }, v, new Vector3(0f, 0.05f, 0f), 0f, new Vector3(0.7f, 0.85f, 0.7f));
+        b.Piece(KitPiece.Window, f.Look with { Bevel = 0f }, v, new Vector3(-0.17f, 0.68f, -0.005f), 0f, new Vector3(0.45f));
+        b.Piece(KitPiece.Window, f.Look with { Bevel = 0f }, v, new Vector3(0.17f, 0.68f, -0.005f), 0f, new Vector3(0.45f));
         var roof = f.Color("castle.roof");
         Span<Vector2> cone = stackalloc Vector2[] { new(0f, 0.14f), new(0.18f, 0.07f), new(0.32f, 0.004f) };
         for (int s = -1; s <= 1; s += 2)
@@ -65,7 +65,7 @@ public static class CastleModels
             b.Lathe(foot + new Vector3(0f, 1.02f, 0f), cone, 8, roof);
             b.Box(foot + new Vector3(0f, 1.4f, 0f), new Vector3(0.012f, 0.14f, 0.012f), f.Look.WoodDark, 0f);
             b.Box(foot + new Vector3(s * 0.05f, 1.43f, 0f), new Vector3(0.09f, 0.06f, 0.008f), f.Color("castle.flag"), 0f);
-            b.Part(KitPart.Window, f.Look with { Bevel = 0f }, v, foot + new Vector3(0f, 0.75f, -0.12f), 0f, new Vector3(0.35f));
+            b.Piece(KitPiece.Window, f.Look with { Bevel = 0f }, v, foot + new Vector3(0f, 0.75f, -0.12f), 0f, new Vector3(0.35f));
         }
     }
 

@@ -36,14 +36,14 @@ internal static class FarmShapes
         KitShapes.Post(b, foot, radius, height, bevel, sides, color);
 
     /// <summary>A kit part in a look of its own (a dairy's white planks, a butcher's stone), placed by the matrix.</summary>
-    public static void Part(this MeshBuilder b, KitPart part, KitLook look, KitVariation v, Matrix4x4 m)
+    public static void Piece(this MeshBuilder b, KitPiece part, KitLook look, KitVariation v, Matrix4x4 m)
     {
-        using (b.Place(m)) ModelKit.AddPart(b, part, look, v);
+        using (b.Place(m)) ModelKit.AddPiece(b, part, look, v);
     }
 
-    public static void Part(this MeshBuilder b, KitPart part, KitLook look, KitVariation v, Vector3 at, float yawDegrees = 0f, Vector3? scale = null)
+    public static void Piece(this MeshBuilder b, KitPiece part, KitLook look, KitVariation v, Vector3 at, float yawDegrees = 0f, Vector3? scale = null)
     {
-        using (b.Place(at, yawDegrees, scale)) ModelKit.AddPart(b, part, look, v);
+        using (b.Place(at, yawDegrees, scale)) ModelKit.AddPiece(b, part, look, v);
     }
 
     /// <summary>Restores the builder's placement when the scope ends.</summary>

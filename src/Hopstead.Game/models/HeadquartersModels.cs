@@ -60,8 +60,8 @@ public static class HeadquartersModels
         h.FrontWindow(b, 0.14f, 0.26f, 0.55f);
         // The pier out over the sea on the right, with crates and a barrel waiting for a ship.
         Pier(b, f, v, 0.55f, 0.8f, 0.3f);
-        b.Part(KitPart.Crate, f.Look, v, new Vector3(0.5f, 0.02f, -0.05f), 10f, new Vector3(0.6f));
-        b.Part(KitPart.Barrel, f.Look, v, new Vector3(0.72f, 0.02f, 0.06f), 0f, new Vector3(0.6f));
+        b.Piece(KitPiece.Crate, f.Look, v, new Vector3(0.5f, 0.02f, -0.05f), 10f, new Vector3(0.6f));
+        b.Piece(KitPiece.Barrel, f.Look, v, new Vector3(0.72f, 0.02f, 0.06f), 0f, new Vector3(0.6f));
     }
 
     private static void Harbour(MeshBuilder b, FarmMeshes f, KitVariation v)
@@ -106,7 +106,7 @@ public static class HeadquartersModels
             b.Box(new Vector3(s * 0.05f, 0.46f, -0.235f), new Vector3(0.015f, 0.8f, 0.015f), f.Look.Metal, 0f);
         for (int i = 0; i < 7; i++)
             b.Box(new Vector3(0f, 0.12f + i * 0.11f, -0.235f), new Vector3(0.1f, 0.012f, 0.012f), f.Look.Metal, 0f);
-        b.Part(KitPart.Crate, f.Look, v, new Vector3(0.26f, 0f, -0.2f), 20f, new Vector3(0.55f));
+        b.Piece(KitPiece.Crate, f.Look, v, new Vector3(0.26f, 0f, -0.2f), 20f, new Vector3(0.55f));
     }
 
     /// <summary>A windmill: a tapering tower under a cap, with four lattice sails on "Blades" (a spinner turns it about z).</summary>
@@ -143,8 +143,8 @@ public static class HeadquartersModels
         b.Lathe(new Vector3(0f, h + 0.03f, 0f), cap, 8, f.Color(stone ? "windmill2.roof" : "windmill.roof"));
         b.Lump(new Vector3(0f, h + 0.26f, 0f), new Vector3(0.03f), f.Look.Metal, 0f);
         // Door and a small window facing the camera, and the axle under the sails.
-        b.Part(KitPart.Door, f.Look with { Bevel = 0f }, v, new Vector3(0f, 0.05f, -0.215f), 0f, new Vector3(0.55f));
-        b.Part(KitPart.Window, f.Look with { Bevel = 0f }, v, new Vector3(0f, h * 0.55f, -0.19f), 0f, new Vector3(0.45f));
+        b.Piece(KitPiece.Door, f.Look with { Bevel = 0f }, v, new Vector3(0f, 0.05f, -0.215f), 0f, new Vector3(0.55f));
+        b.Piece(KitPiece.Window, f.Look with { Bevel = 0f }, v, new Vector3(0f, h * 0.55f, -0.19f), 0f, new Vector3(0.45f));
         b.Box(new Vector3(0f, h * 0.8f, -0.2f), new Vector3(0.05f, 0.05f, 0.1f), f.Look.WoodDark, 0.01f);
     }
 
@@ -176,7 +176,7 @@ public static class HeadquartersModels
         h.FrontWindow(b, 0.2f, 0.27f, 0.55f);
         h.SideWindows(b, 0.28f, 0.5f);
         // Barrels by the door.
-        b.Part(KitPart.Barrel, f.Look, v, new Vector3(-0.26f, 0f, h.Front - 0.1f), 0f, new Vector3(0.55f));
-        b.Part(KitPart.Barrel, f.Look, v, new Vector3(0.27f, 0f, h.Front - 0.08f), 30f, new Vector3(0.5f));
+        b.Piece(KitPiece.Barrel, f.Look, v, new Vector3(-0.26f, 0f, h.Front - 0.1f), 0f, new Vector3(0.55f));
+        b.Piece(KitPiece.Barrel, f.Look, v, new Vector3(0.27f, 0f, h.Front - 0.08f), 30f, new Vector3(0.5f));
     }
 }

@@ -41,34 +41,34 @@ internal readonly struct HouseShape
     {
         float sy = Height / 0.7f;
         // The wall part is a panel 1 wide and 0.7 high, 0.15 thick, on its centre line.
-        b.Part(KitPart.Wall, Look, V, new Vector3(0f, 0f, Front + 0.075f), 0f, new Vector3(Width, sy, 1f));
+        b.Piece(KitPiece.Wall, Look, V, new Vector3(0f, 0f, Front + 0.075f), 0f, new Vector3(Width, sy, 1f));
         // The sides run between the front and the back, so their corner posts hide behind the front's.
         float side = Depth - 0.3f;
-        b.Part(KitPart.Wall, detail, V, new Vector3(-Width * 0.5f + 0.075f, 0f, 0f), 90f, new Vector3(side, sy, 1f));
-        b.Part(KitPart.Wall, detail, V, new Vector3(Width * 0.5f - 0.075f, 0f, 0f), -90f, new Vector3(side, sy, 1f));
+        b.Piece(KitPiece.Wall, detail, V, new Vector3(-Width * 0.5f + 0.075f, 0f, 0f), 90f, new Vector3(side, sy, 1f));
+        b.Piece(KitPiece.Wall, detail, V, new Vector3(Width * 0.5f - 0.075f, 0f, 0f), -90f, new Vector3(side, sy, 1f));
         // The back is seldom seen from the game camera: one plain slab keeps the count down.
         b.Box(new Vector3(0f, Height * 0.5f, Depth * 0.5f - 0.075f), new Vector3(Width - 0.02f, Height, 0.14f), Look.Plank * 0.92f);
-        b.Part(KitPart.Roof, Look, V, new Vector3(0f, Height - 0.01f, 0f), 0f,
+        b.Piece(KitPiece.Roof, Look, V, new Vector3(0f, Height - 0.01f, 0f), 0f,
             new Vector3((Width * 0.5f + 0.07f) / 0.55f, RoofHeight / 0.42f, (Depth * 0.5f + 0.07f) / 0.56f));
     }
 
     /// <summary>A door in the front wall at x, <paramref name="size"/> times the kit's door.</summary>
     public void Door(MeshBuilder b, float x, float size) =>
-        b.Part(KitPart.Door, detail, V, new Vector3(x, 0.015f, Front + 0.02f), 0f, new Vector3(size));
+        b.Piece(KitPiece.Door, detail, V, new Vector3(x, 0.015f, Front + 0.02f), 0f, new Vector3(size));
 
     /// <summary>A window in the front wall.</summary>
     public void FrontWindow(MeshBuilder b, float x, float y, float size) =>
-        b.Part(KitPart.Window, detail, V, new Vector3(x, y, Front + 0.005f), 0f, new Vector3(size));
+        b.Piece(KitPiece.Window, detail, V, new Vector3(x, y, Front + 0.005f), 0f, new Vector3(size));
 
     /// <summary>A small window in the front gable, under the ridge.</summary>
     public void GableWindow(MeshBuilder b, float size) =>
-        b.Part(KitPart.Window, detail, V, new Vector3(0f, Height + RoofHeight * 0.38f, Gable - 0.005f), 0f, new Vector3(size));
+        b.Piece(KitPiece.Window, detail, V, new Vector3(0f, Height + RoofHeight * 0.38f, Gable - 0.005f), 0f, new Vector3(size));
 
     /// <summary>A window in each side wall.</summary>
     public void SideWindows(MeshBuilder b, float y, float size, float z = 0f)
     {
-        b.Part(KitPart.Window, detail, V, new Vector3(-Width * 0.5f - 0.005f, y, z), 90f, new Vector3(size));
-        b.Part(KitPart.Window, detail, V, new Vector3(Width * 0.5f + 0.005f, y, z), -90f, new Vector3(size));
+        b.Piece(KitPiece.Window, detail, V, new Vector3(-Width * 0.5f - 0.005f, y, z), 90f, new Vector3(size));
+        b.Piece(KitPiece.Window, detail, V, new Vector3(Width * 0.5f + 0.005f, y, z), -90f, new Vector3(size));
     }
 
     /// <summary>A striped awning over the front: slanted strips of two colours on two posts.</summary>

@@ -32,7 +32,7 @@ public static class ModelCatalog
         foreach (var kind in Enum.GetValues<PropKind>())
             list.Add(new(kind.ToString(), "props", new Template(kind.ToString(), s => props.Build(s, kind, null, 3))));
         foreach (var t in new SeaVehicleModels(kit).Templates()) list.Add(new(t.Name, "vehicles", t));
-        foreach (var part in Enum.GetValues<KitPart>())
+        foreach (var part in Enum.GetValues<KitPiece>())
             list.Add(new("Kit " + part, "kit", new Template("Kit " + part, s => kit.Build(s, part, null, 1, vary: false))));
         return list;
     }

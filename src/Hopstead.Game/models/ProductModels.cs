@@ -102,7 +102,7 @@ public static class ProductModels
                 b.Box(new(0.025f, 0.075f, 0f), new(0.03f, 0.02f, 0.02f), key, 0.005f);
                 break;
             default:
-                b.Part(KitPart.Crate, k.Look, v, Vector3.Zero, 0f, new Vector3(0.5f));
+                b.Piece(KitPiece.Crate, k.Look, v, Vector3.Zero, 0f, new Vector3(0.5f));
                 break;
         }
     }

@@ -28,19 +28,19 @@ public sealed class PropModels
         o.Transform.LocalRotation = Mathx.Euler(0f, yaw, 0f);
         switch (kind)
         {
-            case PropKind.Rock: Block(scene, o, KitPart.Rock, seed, Vector3.Zero, new Vector3(r.Range(0.8f, 1.3f))); break;
+            case PropKind.Rock: Block(scene, o, KitPiece.Rock, seed, Vector3.Zero, new Vector3(r.Range(0.8f, 1.3f))); break;
             case PropKind.Crate:
-                Block(scene, o, KitPart.Crate, seed, Vector3.Zero, Vector3.One);
-                if (r.Next() < 0.5f) Block(scene, o, KitPart.Crate, seed + 1, new Vector3(0.04f, 0.3f, -0.02f), new Vector3(0.8f));
+                Block(scene, o, KitPiece.Crate, seed, Vector3.Zero, Vector3.One);
+                if (r.Next() < 0.5f) Block(scene, o, KitPiece.Crate, seed + 1, new Vector3(0.04f, 0.3f, -0.02f), new Vector3(0.8f));
                 break;
-            case PropKind.Barrel: Block(scene, o, KitPart.Barrel, seed, Vector3.Zero, Vector3.One); break;
+            case PropKind.Barrel: Block(scene, o, KitPiece.Barrel, seed, Vector3.Zero, Vector3.One); break;
             case PropKind.Palm: Palm(scene, o, seed); break;
             default: Own(scene, o, kind, seed); break;
         }
         return o;
     }
 
-    private void Block(Scene scene, SceneObject parent, KitPart part, uint seed, Vector3 at, Vector3 scale)
+    private void Block(Scene scene, SceneObject parent, KitPiece part, uint seed, Vector3 at, Vector3 scale)
     {
         var p = kit.Build(scene, part, parent.Transform, seed);
         p.Transform.LocalPosition = at;
@@ -108,7 +108,7 @@ public sealed class PropModels
     // A palm: a tall leaning trunk and a crown of drooping fronds.
     private void Palm(Scene scene, SceneObject o, uint seed)
     {
-        var trunk = kit.Build(scene, KitPart.Trunk, o.Transform, seed, vary: false);
+        var trunk = kit.Build(scene, KitPiece.Trunk, o.Transform, seed, vary: false);
         trunk.Transform.LocalScale = new Vector3(1.1f, 1.8f, 1.1f);
         var top = scene.CreateObject("Crown", o.Transform);
         top.Transform.LocalPosition = new Vector3(0.1f, 1.05f, 0f);
@@ -121,7 +121,7 @@ public sealed class PropModels
             f.Transform.LocalRotation = Mathx.Euler(r.Range(18f, 32f), 360f * i / n + r.Range(-10f, 10f), 0f);
             f.AddComponent(new MeshRenderer(frond, kit.Material));
         }
-        var nuts = kit.Build(scene, KitPart.Rock, top.Transform, seed, vary: false);
+        var nuts = kit.Build(scene, KitPiece.Rock, top.Transform, seed, vary: false);
         nuts.Transform.LocalScale = new Vector3(0.35f, 0.6f, 0.35f);
         nuts.Transform.LocalPosition = new Vector3(0f, -0.06f, 0f);
     }

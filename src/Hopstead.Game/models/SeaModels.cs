@@ -50,7 +50,7 @@ public static class SeaModels
                 Mast(scene, kit, body.Transform, new(0f, 0.32f, 0.1f), 1.3f, 7);
                 for (int i = 0; i < 2; i++)
                 {
-                    var barrel = kit.Build(scene, KitPart.Barrel, body.Transform, (uint)(i + 3));
+                    var barrel = kit.Build(scene, KitPiece.Barrel, body.Transform, (uint)(i + 3));
                     barrel.Transform.LocalPosition = new(0.18f * (i == 0 ? 1 : -1), 0.33f, 0.45f);
                     barrel.Transform.LocalScale = new(0.35f);
                 }
@@ -61,12 +61,12 @@ public static class SeaModels
                 IslandProps.Block(scene, body.Transform, "FunnelTop", Mesh.Cylinder, M("Funnel", Funnel), new(0f, 1.05f, -0.2f), new(0.2f, 0.06f, 0.2f));
                 for (int i = 0; i < 2; i++)
                 {
-                    var wheel = kit.Build(scene, KitPart.Wheel, body.Transform, (uint)i, vary: false);
+                    var wheel = kit.Build(scene, KitPiece.Wheel, body.Transform, (uint)i, vary: false);
                     wheel.Transform.LocalPosition = new((width * 0.5f + 0.02f) * (i == 0 ? 1 : -1), 0.2f, -0.1f);
                     wheel.Transform.LocalRotation = Mathx.Euler(0f, 90f, 0f);
                     wheel.Transform.LocalScale = new(0.8f);
                 }
-                var crate = kit.Build(scene, KitPart.Crate, body.Transform, 2);
+                var crate = kit.Build(scene, KitPiece.Crate, body.Transform, 2);
                 crate.Transform.LocalPosition = new(0f, 0.33f, 0.5f);
                 crate.Transform.LocalScale = new(0.4f);
                 break;
@@ -83,7 +83,7 @@ public static class SeaModels
 
     private static void Mast(Scene scene, ModelKit kit, Transform parent, Vector3 at, float height, uint seed)
     {
-        var sail = kit.Build(scene, KitPart.Sail, parent, seed, vary: false);
+        var sail = kit.Build(scene, KitPiece.Sail, parent, seed, vary: false);
         sail.Transform.LocalPosition = at;
         // The kit's sail bellies out along +z; turned about, it fills from the stern wind.
         sail.Transform.LocalRotation = Mathx.Euler(0f, 180f, 0f);
@@ -104,7 +104,7 @@ public static class SeaModels
     public static SceneObject DeliveryBox(Scene scene, ModelKit kit)
     {
         var root = scene.CreateObject("DeliveryBox");
-        var crate = kit.Build(scene, KitPart.Crate, root.Transform, 1);
+        var crate = kit.Build(scene, KitPiece.Crate, root.Transform, 1);
         crate.Transform.LocalPosition = new(0f, 0.43f, 0f);
         crate.Transform.LocalScale = new(0.5f);
         return root;

@@ -34,7 +34,7 @@ public sealed class SeaVehicleModels
     public SceneObject Boat(Scene scene, Transform? parent = null)
     {
         var root = scene.CreateObject(BoatName, parent);
-        var hull = Part(scene, root.Transform, "boatModel", boat ??= SeaVehicleMeshes.Boat(kit.Look));
+        var hull = Piece(scene, root.Transform, "boatModel", boat ??= SeaVehicleMeshes.Boat(kit.Look));
         Point(scene, hull.Transform, "playerPos", SeaVehicleMeshes.BoatSeat);
         Point(scene, root.Transform, "hint", new Vector3(0f, 0.9f, 0f));
         return root;
@@ -44,11 +44,11 @@ public sealed class SeaVehicleModels
     public SceneObject Fishery(Scene scene, Transform? parent = null)
     {
         var root = scene.CreateObject(FisheryName, parent);
-        Part(scene, root.Transform, "buoy", buoy ??= SeaVehicleMeshes.Buoy(kit.Look));
+        Piece(scene, root.Transform, "buoy", buoy ??= SeaVehicleMeshes.Buoy(kit.Look));
         ring ??= SeaVehicleMeshes.Ring(kit.Look);
         for (int i = 0; i < 2; i++)
         {
-            var r = Part(scene, root.Transform, "ripple", ring);
+            var r = Piece(scene, root.Transform, "ripple", ring);
             r.Transform.LocalPosition = new Vector3(0f, 0.01f + i * 0.004f, 0f);
             r.AddComponent<Ripple>().phase = i * 0.5f;
         }
@@ -67,24 +67,24 @@ public sealed class SeaVehicleModels
         for (int side = 0; side < 4; side++)
         {
             float yaw = side * 90f;
-            var wall = kit.Build(scene, KitPart.Wall, t, (uint)side, vary: false);
+            var wall = kit.Build(scene, KitPiece.Wall, t, (uint)side, vary: false);
             var out_ = Vector3.Transform(new Vector3(0f, 0f, -0.44f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * Mathx.Deg2Rad));
             wall.Transform.LocalPosition = out_;
             wall.Transform.LocalRotation = Mathx.Euler(0f, yaw, 0f);
         }
-        var roof = kit.Build(scene, KitPart.Roof, t, 1, vary: false);
+        var roof = kit.Build(scene, KitPiece.Roof, t, 1, vary: false);
         roof.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        var door = kit.Build(scene, KitPart.Door, t, 2, vary: false);
+        var door = kit.Build(scene, KitPiece.Door, t, 2, vary: false);
         door.Transform.LocalPosition = new Vector3(-0.18f, 0.1f, -0.52f);
-        var window = kit.Build(scene, KitPart.Window, t, 3, vary: false);
+        var window = kit.Build(scene, KitPiece.Window, t, 3, vary: false);
         window.Transform.LocalPosition = new Vector3(0.22f, 0.38f, -0.54f);
-        var life = Part(scene, t, "lifeRing", lifeRing ??= SeaVehicleMeshes.LifeRing(kit.Look));
+        var life = Piece(scene, t, "lifeRing", lifeRing ??= SeaVehicleMeshes.LifeRing(kit.Look));
         life.Transform.LocalPosition = new Vector3(0f, 0.88f, -0.53f);
-        Part(scene, root.Transform, "jetty", jetty ??= SeaVehicleMeshes.Jetty(kit.Look)).Transform.LocalPosition = new Vector3(-0.2f, 0f, 0f);
-        var barrel = kit.Build(scene, KitPart.Barrel, root.Transform, 5);
+        Piece(scene, root.Transform, "jetty", jetty ??= SeaVehicleMeshes.Jetty(kit.Look)).Transform.LocalPosition = new Vector3(-0.2f, 0f, 0f);
+        var barrel = kit.Build(scene, KitPiece.Barrel, root.Transform, 5);
         barrel.Transform.LocalPosition = new Vector3(0.4f, 0f, -0.3f);
         barrel.Transform.LocalScale = new Vector3(0.8f);
-        var crate = kit.Build(scene, KitPart.Crate, root.Transform, 6);
+        var crate = kit.Build(scene, KitPiece.Crate, root.Transform, 6);
         crate.Transform.LocalPosition = new Vector3(-0.62f, 0.08f, 0.08f);
         crate.Transform.LocalScale = new Vector3(0.55f);
         return root;
@@ -94,7 +94,7 @@ public sealed class SeaVehicleModels
     public SceneObject Tractor(Scene scene, Transform? parent = null)
     {
         var root = scene.CreateObject(TractorName, parent);
-        var body = Part(scene, root.Transform, "boatModel", tractor ??= SeaVehicleMeshes.Tractor(kit.Look));
+        var body = Piece(scene, root.Transform, "boatModel", tractor ??= SeaVehicleMeshes.Tractor(kit.Look));
         Point(scene, body.Transform, "playerPos", SeaVehicleMeshes.TractorSeat);
         tyre ??= SeaVehicleMeshes.Tyre(kit.Look);
         for (int s = -1; s <= 1; s += 2)
@@ -117,13 +117,13 @@ public sealed class SeaVehicleModels
 
     private void Wheel(Scene scene, Transform parent, Vector3 at, float radius)
     {
-        var w = Part(scene, parent, "wheel", tyre!);
+        var w = Piece(scene, parent, "wheel", tyre!);
         w.Transform.LocalPosition = at;
         w.Transform.LocalRotation = Mathx.Euler(0f, 0f, 90f);
         w.Transform.LocalScale = new Vector3(radius);
     }
 
-    private SceneObject Part(Scene scene, Transform parent, string name, Mesh mesh)
+    private SceneObject Piece(Scene scene, Transform parent, string name, Mesh mesh)
     {
         var o = scene.CreateObject(name, parent);
         o.AddComponent(new MeshRenderer(mesh, kit.Material));

@@ -56,16 +56,16 @@ internal static class DayNightSetup
     {
         var day = Holder(scene, screen.Transform, "dayView");
         screen.dayView = day;
-        var strip = Box(scene, screen.Transform, "dayEnds", new Vector2(1f, 1f), new Vector2(-40, -150), new Vector2(430, 70), Dark, raycast: false);
+        var strip = UiKit.Box(scene, screen.Transform, "dayEnds", new Vector2(1f, 1f), new Vector2(-40, -150), new Vector2(430, 70), Dark, raycast: false);
         screen.dayEnds = strip;
         screen.dayEndTime = Plain(scene, strip.Transform, "dayEndTime", "", 34, Color.White, new Vector2(410, 60));
 
-        var night = Box(scene, screen.Transform, "nightView", new Vector2(1f, 1f), new Vector2(-40, -150), new Vector2(430, 250), Dark, raycast: false);
+        var night = UiKit.Box(scene, screen.Transform, "nightView", new Vector2(1f, 1f), new Vector2(-40, -150), new Vector2(430, 250), Dark, raycast: false);
         screen.nightView = night;
-        var moon = Box(scene, night.Transform, "moon", new Vector2(0f, 1f), new Vector2(24, -22), new Vector2(60, 60), Color.FromBytes(246, 232, 160), UiShape.Ellipse, raycast: false);
+        var moon = UiKit.Box(scene, night.Transform, "moon", new Vector2(0f, 1f), new Vector2(24, -22), new Vector2(60, 60), Color.FromBytes(246, 232, 160), UiShape.Ellipse, raycast: false);
         _ = moon;
         screen.nightEndTime = Plain(scene, night.Transform, "nightEndTime", "", 56, Color.White, new Vector2(300, 80), new Vector2(40, 68));
-        var button = Box(scene, night.Transform, "speedUpButton", new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(380, 110), Go);
+        var button = UiKit.Box(scene, night.Transform, "speedUpButton", new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(380, 110), Go);
         Label(scene, button.Transform, "SpeedUpNight", 34, Color.White, new Vector2(360, 50), new Vector2(0, 22));
         Price(scene, button.Transform, "10", new Vector2(0, -24));
         button.AddComponent<Button>().OnClick.AddListener(() =>
@@ -81,15 +81,15 @@ internal static class DayNightSetup
     // A sign over a character: a countdown and two buttons, one for a video and one for 5 diamonds.
     private static Template SignTemplate(string name, string titleKey) => new(name, scene =>
     {
-        var o = Box(scene, null, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250, 200), Panel, raycast: false);
+        var o = UiKit.Box(scene, null, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250, 200), Panel, raycast: false);
         RectTransform.Of(o).Pivot = new Vector2(0.5f, 0f);
         var hint = o.AddComponent<ReviveNowHint>();
         Label(scene, o.Transform, titleKey, 30, Ink, new Vector2(240, 40), new Vector2(0, 70));
         hint.signTime = Plain(scene, o.Transform, "signTime", "", 40, Ink, new Vector2(240, 50), new Vector2(0, 28));
-        var video = Box(scene, o.Transform, "reviveButton", new Vector2(0.5f, 0f), new Vector2(-62, 12), new Vector2(110, 70), HeroBlue);
-        Box(scene, video.Transform, "play", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34), Color.White, UiShape.Triangle, raycast: false);
+        var video = UiKit.Box(scene, o.Transform, "reviveButton", new Vector2(0.5f, 0f), new Vector2(-62, 12), new Vector2(110, 70), HeroBlue);
+        UiKit.Box(scene, video.Transform, "play", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34), Color.White, UiShape.Triangle, raycast: false);
         hint.reviveButton = ReviveButton(video, true);
-        var gems = Box(scene, o.Transform, "reviveButtonDiamonds", new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(150, 70), Go);
+        var gems = UiKit.Box(scene, o.Transform, "reviveButtonDiamonds", new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(150, 70), Go);
         Price(scene, gems.Transform, "5", Vector2.Zero);
         hint.reviveButtonDiamonds = ReviveButton(gems, false);
         o.SetActive(false);
@@ -108,7 +108,7 @@ internal static class DayNightSetup
     // The life badge: its own text is the number; a blue or red rim tells the hero from an enemy.
     private static Template ShieldTemplate() => new("shieldValue", scene =>
     {
-        var o = Box(scene, null, "shieldValue", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76), Panel, UiShape.Ellipse, raycast: false);
+        var o = UiKit.Box(scene, null, "shieldValue", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76), Panel, UiShape.Ellipse, raycast: false);
         var v = o.AddComponent<ShieldValue>();
         var text = o.AddComponent<Text>();
         text.FontSize = 44;
@@ -116,8 +116,8 @@ internal static class DayNightSetup
         text.Align = TextAlign.Center;
         text.Wrap = false;
         v.valLabel = text;
-        v.playerBack = Box(scene, o.Transform, "playerBack", new Vector2(0.5f, 0f), new Vector2(0, -16), new Vector2(40, 22), HeroBlue, UiShape.Triangle, raycast: false);
-        v.enemyBack = Box(scene, o.Transform, "enemyBack", new Vector2(0.5f, 0f), new Vector2(0, -16), new Vector2(40, 22), EnemyRed, UiShape.Triangle, raycast: false);
+        v.playerBack = UiKit.Box(scene, o.Transform, "playerBack", new Vector2(0.5f, 0f), new Vector2(0, -16), new Vector2(40, 22), HeroBlue, UiShape.Triangle, raycast: false);
+        v.enemyBack = UiKit.Box(scene, o.Transform, "enemyBack", new Vector2(0.5f, 0f), new Vector2(0, -16), new Vector2(40, 22), EnemyRed, UiShape.Triangle, raycast: false);
         o.SetActive(false);
         return o;
     });
@@ -166,7 +166,7 @@ internal static class DayNightSetup
     private static void Price(Scene scene, Transform parent, string amount, Vector2 pos)
     {
         Plain(scene, parent, "price", amount, 38, Color.White, new Vector2(80, 50), pos + new Vector2(-20, 0));
-        Box(scene, parent, "diamond", new Vector2(0.5f, 0.5f), pos + new Vector2(34, 0), new Vector2(34, 34), Gem, UiShape.Diamond, raycast: false);
+        UiKit.Box(scene, parent, "diamond", new Vector2(0.5f, 0.5f), pos + new Vector2(34, 0), new Vector2(34, 34), Gem, UiShape.Diamond, raycast: false);
     }
 
     private static SceneObject Holder(Scene scene, Transform parent, string name)
@@ -174,24 +174,6 @@ internal static class DayNightSetup
         var o = scene.CreateObject(name, parent);
         o.Layer = 5;
         RectTransform.Of(o).StretchToParent();
-        return o;
-    }
-
-    private static SceneObject Box(Scene scene, Transform? parent, string name, Vector2 anchor, Vector2 pos, Vector2 size,
-        Color color, UiShape shape = UiShape.RoundedRectangle, bool raycast = true)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.Layer = 5;
-        var rt = o.AddComponent<RectTransform>();
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.Pivot = anchor;
-        rt.AnchoredPosition = pos;
-        rt.SizeDelta = size;
-        var img = o.AddComponent<Image>();
-        img.Color = color;
-        img.Shape = shape;
-        img.Roundness = 0.3f;
-        img.RaycastTarget = raycast;
         return o;
     }
 

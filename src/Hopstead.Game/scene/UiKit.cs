@@ -55,7 +55,7 @@ internal static class UiKit
         return t;
     }
 
-    public static SceneObject Box(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size,
+    public static SceneObject Box(Scene scene, Transform? parent, string name, Vector2 anchor, Vector2 pos, Vector2 size,
         Color color, UiShape shape = UiShape.RoundedRectangle, float roundness = 0.3f, bool raycast = true)
     {
         var o = scene.CreateObject(name, parent);

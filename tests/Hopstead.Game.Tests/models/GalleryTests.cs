@@ -81,6 +81,6 @@ public sealed class GalleryTests
         Assert.Empty(farm.Except(declared));
         foreach (var c in GameRun.Data.Content.Characters.CharacterTemplates!) Assert.Contains(c!.HeroName!, shown);
         foreach (var k in Enum.GetValues<PropKind>()) Assert.Contains(k.ToString(), shown);
-        foreach (var p in Enum.GetValues<KitPart>()) Assert.Contains("Kit " + p, shown);
+        foreach (var p in Enum.GetValues<KitPiece>()) Assert.Contains("Kit " + p, shown);
     }
 }

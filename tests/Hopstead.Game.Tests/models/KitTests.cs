@@ -12,18 +12,18 @@ public sealed class KitTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    public static TheoryData<KitPart, float, float> Sizes => new()
+    public static TheoryData<KitPiece, float, float> Sizes => new()
     {
         // A kit piece, then the most it may reach up and out: a cell is 1 unit, a building at most about 1.5 high.
-        { KitPart.Roof, 0.6f, 0.65f }, { KitPart.Wall, 0.75f, 0.6f }, { KitPart.Window, 0.25f, 0.25f },
-        { KitPart.Door, 0.55f, 0.25f }, { KitPart.Fence, 0.4f, 0.55f }, { KitPart.Barrel, 0.45f, 0.2f },
-        { KitPart.Crate, 0.4f, 0.25f }, { KitPart.Sail, 1.05f, 0.65f }, { KitPart.Wheel, 0.25f, 0.25f },
-        { KitPart.Leaves, 0.5f, 0.4f }, { KitPart.Trunk, 0.7f, 0.15f }, { KitPart.Rock, 0.3f, 0.35f },
+        { KitPiece.Roof, 0.6f, 0.65f }, { KitPiece.Wall, 0.75f, 0.6f }, { KitPiece.Window, 0.25f, 0.25f },
+        { KitPiece.Door, 0.55f, 0.25f }, { KitPiece.Fence, 0.4f, 0.55f }, { KitPiece.Barrel, 0.45f, 0.2f },
+        { KitPiece.Crate, 0.4f, 0.25f }, { KitPiece.Sail, 1.05f, 0.65f }, { KitPiece.Wheel, 0.25f, 0.25f },
+        { KitPiece.Leaves, 0.5f, 0.4f }, { KitPiece.Trunk, 0.7f, 0.15f }, { KitPiece.Rock, 0.3f, 0.35f },
     };
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void Each_part_is_a_closed_coloured_mesh_in_the_kit_proportions(KitPart part, float up, float out_)
+    public void Each_part_is_a_closed_coloured_mesh_in_the_kit_proportions(KitPiece part, float up, float out_)
     {
         var kit = new ModelKit(new KitLook(), f.Log);
         var mesh = kit.Mesh(part, 0);
@@ -44,9 +44,9 @@ public sealed class KitTests : IDisposable
     public void Every_kit_model_shares_one_material_and_a_seed_turns_it_a_little()
     {
         var kit = new ModelKit(new KitLook(), f.Log);
-        var a = kit.Build(f.Scene, KitPart.Barrel, null, 5);
-        var b = kit.Build(f.Scene, KitPart.Barrel, null, 5);
-        var c = kit.Build(f.Scene, KitPart.Barrel, null, 6);
+        var a = kit.Build(f.Scene, KitPiece.Barrel, null, 5);
+        var b = kit.Build(f.Scene, KitPiece.Barrel, null, 5);
+        var c = kit.Build(f.Scene, KitPiece.Barrel, null, 6);
 
         Assert.Same(a.GetComponent<MeshRenderer>()!.Material, c.GetComponent<MeshRenderer>()!.Material);
         Assert.Equal(a.Transform.LocalRotation, b.Transform.LocalRotation);

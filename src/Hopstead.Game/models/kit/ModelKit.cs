@@ -14,7 +14,7 @@ public sealed class ModelKit
     /// <summary>Variants kept of each part; a seed picks one.</summary>
     public const int Variants = 4;
 
-    private readonly Dictionary<(KitPart, int), Mesh> meshes = new();
+    private readonly Dictionary<(KitPiece, int), Mesh> meshes = new();
 
     public KitLook Look { get; }
 
@@ -28,37 +28,37 @@ public sealed class ModelKit
     }
 
     /// <summary>The mesh of a part for a seed (one of <see cref="Variants"/> variants).</summary>
-    public Mesh Mesh(KitPart part, uint seed = 0)
+    public Mesh Mesh(KitPiece part, uint seed = 0)
     {
         int variant = (int)(seed % Variants);
         if (meshes.TryGetValue((part, variant), out var m)) return m;
         var b = new MeshBuilder();
-        AddPart(b, part, Look, KitVariation.Of((uint)variant * 2654435761u + (uint)part));
+        AddPiece(b, part, Look, KitVariation.Of((uint)variant * 2654435761u + (uint)part));
         return meshes[(part, variant)] = b.ToMesh("Kit" + part + variant);
     }
 
     /// <summary>Adds a part's faces to a builder (where its placement puts them), in the given look: models made of several parts.</summary>
-    internal static void AddPart(MeshBuilder b, KitPart part, KitLook look, KitVariation v)
+    internal static void AddPiece(MeshBuilder b, KitPiece part, KitLook look, KitVariation v)
     {
         switch (part)
         {
-            case KitPart.Roof: RoofPart.Add(b, look, v); break;
-            case KitPart.Wall: WallPart.Add(b, look, v); break;
-            case KitPart.Window: WindowPart.Add(b, look, v); break;
-            case KitPart.Door: DoorPart.Add(b, look, v); break;
-            case KitPart.Fence: FencePart.Add(b, look, v); break;
-            case KitPart.Barrel: BarrelPart.Add(b, look, v); break;
-            case KitPart.Crate: CratePart.Add(b, look, v); break;
-            case KitPart.Sail: SailPart.Add(b, look, v); break;
-            case KitPart.Wheel: WheelPart.Add(b, look, v); break;
-            case KitPart.Leaves: LeavesPart.Add(b, look, v); break;
-            case KitPart.Trunk: TrunkPart.Add(b, look, v); break;
-            default: RockPart.Add(b, look, v); break;
+            case KitPiece.Roof: RoofPiece.Add(b, look, v); break;
+            case KitPiece.Wall: WallPiece.Add(b, look, v); break;
+            case KitPiece.Window: WindowPiece.Add(b, look, v); break;
+            case KitPiece.Door: DoorPiece.Add(b, look, v); break;
+            case KitPiece.Fence: FencePiece.Add(b, look, v); break;
+            case KitPiece.Barrel: BarrelPiece.Add(b, look, v); break;
+            case KitPiece.Crate: CratePiece.Add(b, look, v); break;
+            case KitPiece.Sail: SailPiece.Add(b, look, v); break;
+            case KitPiece.Wheel: WheelPiece.Add(b, look, v); break;
+            case KitPiece.Leaves: LeavesPiece.Add(b, look, v); break;
+            case KitPiece.Trunk: TrunkPiece.Add(b, look, v); break;
+            default: RockPiece.Add(b, look, v); break;
         }
     }
 
     /// <summary>A part as an object under a parent: its own variant, a slight turn and tilt from the seed.</summary>
-    public SceneObject Build(Scene scene, KitPart part, Transform? parent = null, uint seed = 0, bool vary = true)
+    public SceneObject Build(Scene scene, KitPiece part, Transform? parent = null, uint seed = 0, bool vary = true)
     {
         var o = scene.CreateObject(part.ToString(), parent);
         o.AddComponent(new MeshRenderer(Mesh(part, seed), Material));

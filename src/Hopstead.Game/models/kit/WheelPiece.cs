@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hopstead.Game.Models.Kit;
 
 /// <summary>A cart wheel of radius 0.2 turning about x: a bevelled rim, a hub and spokes.</summary>
-internal static class WheelPart
+internal static class WheelPiece
 {
     public static void Add(MeshBuilder b, KitLook k, KitVariation v)
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hopstead.Game.Models.Kit;
 
 /// <summary>A mast 1 high with a boom and a canvas sail bellied out along +z.</summary>
-internal static class SailPart
+internal static class SailPiece
 {
     public static void Add(MeshBuilder b, KitLook k, KitVariation v)
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hopstead.Game.Models.Kit;
 
 /// <summary>A tree trunk 0.6 high, tapering and leaning a little by seed, in bark-coloured bands.</summary>
-internal static class TrunkPart
+internal static class TrunkPiece
 {
     public static void Add(MeshBuilder b, KitLook k, KitVariation v)
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hopstead.Game.Models.Kit;
 
 /// <summary>One fence segment along x, a cell long: two bevelled posts and two rails, leaning a little by seed.</summary>
-internal static class FencePart
+internal static class FencePiece
 {
     public static void Add(MeshBuilder b, KitLook k, KitVariation v)
     {

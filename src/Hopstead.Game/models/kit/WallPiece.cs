@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hopstead.Game.Models.Kit;
 
 /// <summary>A plank wall panel, 1 wide and 0.7 high, facing -z, on a stone foot.</summary>
-internal static class WallPart
+internal static class WallPiece
 {
     public static void Add(MeshBuilder b, KitLook k, KitVariation v)
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hopstead.Game.Models.Kit;
 
 /// <summary>A wooden crate 0.3 a side: a plank box with a darker bevelled frame on its edges.</summary>
-internal static class CratePart
+internal static class CratePiece
 {
     public static void Add(MeshBuilder b, KitLook k, KitVariation v)
     {

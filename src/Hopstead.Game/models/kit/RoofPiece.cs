@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hopstead.Game.Models.Kit;
 
 /// <summary>A gable roof over a one-cell house: two bevelled slopes overhanging the walls and a ridge beam. 1.1 wide, 0.45 high.</summary>
-internal static class RoofPart
+internal static class RoofPiece
 {
     public static void Add(MeshBuilder b, KitLook k, KitVariation v)
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hopstead.Game.Models.Kit;
 
 /// <summary>A square window 0.3 a side facing -z: a wooden frame, a sky-blue pane and a cross bar.</summary>
-internal static class WindowPart
+internal static class WindowPiece
 {
     public static void Add(MeshBuilder b, KitLook k, KitVariation v)
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hopstead.Game.Models.Kit;
 
 /// <summary>A door 0.3 wide and 0.46 high facing -z: a framed plank slab with a brass knob.</summary>
-internal static class DoorPart
+internal static class DoorPiece
 {
     public static void Add(MeshBuilder b, KitLook k, KitVariation v)
     {

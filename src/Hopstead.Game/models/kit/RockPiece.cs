@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hopstead.Game.Models.Kit;
 
 /// <summary>A stone about 0.3 across, lumpy by seed, light on top; sits with its lower part sunk.</summary>
-internal static class RockPart
+internal static class RockPiece
 {
     public static void Add(MeshBuilder b, KitLook k, KitVariation v)
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hopstead.Game.Models.Kit;
 
 /// <summary>A crown of leaves about 0.5 across: three to five lumps of two greens, their number and places by seed.</summary>
-internal static class LeavesPart
+internal static class LeavesPiece
 {
     public static void Add(MeshBuilder b, KitLook k, KitVariation v)
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hopstead.Game.Models.Kit;
 
 /// <summary>A barrel 0.36 high with a bulging middle and two dark hoops.</summary>
-internal static class BarrelPart
+internal static class BarrelPiece
 {
     public static void Add(MeshBuilder b, KitLook k, KitVariation v)
     {
