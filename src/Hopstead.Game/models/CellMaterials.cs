@@ -12,6 +12,9 @@ public sealed record CellMaterials(
     Material Growing, Material Ready, Material Growing2, Material Ready2,
     Material Body, Material Foam, Mesh BodyMesh, Mesh GrassMesh, float BodyDepth, float FoamSize)
 {
+    /// <summary>The body's top alone, for a cell whose sides all touch neighbours.</summary>
+    public Mesh? TopMesh { get; init; }
+
     /// <summary>Builds the meshes and materials of a look; bad sizes are logged and replaced by the defaults.</summary>
     public static CellMaterials Create(CellLook look, ILog log)
     {
@@ -31,6 +34,9 @@ public sealed record CellMaterials(
         var bodyMesh = CellMeshes.Body(depth, lip,
             c.Top, c.Lip, c.Side, c.SideBottom);
         float foamSize = c.FoamSize;
-        return new CellMaterials(growing, ready, growing2, ready2, body, foam, bodyMesh, CellMeshes.Tuft(blade), depth, foamSize);
+        return new CellMaterials(growing, ready, growing2, ready2, body, foam, bodyMesh, CellMeshes.Tuft(blade), depth, foamSize)
+        {
+            TopMesh = CellMeshes.Top(c.Top),
+        };
     }
 }

@@ -37,6 +37,14 @@ internal static class CellMeshes
         return b.ToMesh("CellBody");
     }
 
+    /// <summary>The body's top face alone, coloured as in <see cref="Body"/>.</summary>
+    public static Mesh Top(Color top)
+    {
+        var b = new MeshBuilder();
+        b.AddFace([new(-0.5f, 1f, -0.5f), new(-0.5f, 1f, 0.5f), new(0.5f, 1f, 0.5f), new(0.5f, 1f, -0.5f)], top, Vector3.Zero);
+        return b.ToMesh("CellTop");
+    }
+
     /// <summary>
     /// The grass tuft in tuft units (drawn at half scale when ready): a turf that covers the top
     /// and a crowd of tapered blades. Grey shades only, so the grass material gives the hue.

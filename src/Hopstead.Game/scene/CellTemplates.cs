@@ -1,4 +1,5 @@
 using Hopstead.Engine;
+using Hopstead.Engine.Rendering;
 using Hopstead.Game.Content;
 using Hopstead.Game.Models;
 using Hopstead.Game.World;
@@ -60,6 +61,9 @@ internal sealed class CellTemplates
         cell.readyMaterial2 = Materials.Ready2;
         cell.rendererIn = parts.GrassRenderer;
         cell.bottomRenderer = parts.BodyRenderer;
+        cell.foamRenderer = parts.Foam?.GetComponent<MeshRenderer>();
+        cell.wholeBodyMesh = Materials.BodyMesh;
+        cell.topBodyMesh = Materials.TopMesh;
         cell.ConsumedParticles = Effects.Eat;
         cell.ShowParticles = Effects.Show;
         cell.WaterParticles = Effects.Splash;

@@ -18,6 +18,7 @@ internal static class SeaSetup
         var props = sea.AddComponent<ShoreProps>();
         props.models = new PropModels(kit);
         tracker.LandChanged += props.Rebuild;
+        tracker.LandChanged += sea.AddComponent<CoveredCells>().OnLandChanged;
         return tracker;
     }
 }

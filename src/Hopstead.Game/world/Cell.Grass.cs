@@ -39,7 +39,11 @@ public sealed partial class Cell
         if (CurrentState == CellState.EMPTY) FillWithGrass();
         currentHeight += 1;
         grassTracking = true;
-        if (cellToScale != null) cellToScale.DoScaleY(currentHeight, 0.3f).OnComplete(FinalGrass);
+        if (cellToScale != null)
+        {
+            cellToScale.DoScaleY(currentHeight, 0.3f).OnComplete(FinalGrass);
+            BodyMoves(0.3f);
+        }
         else FinalGrass();
         RemoveFields();
     }

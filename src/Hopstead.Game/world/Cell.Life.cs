@@ -17,6 +17,7 @@ public sealed partial class Cell
         Transform.Position = destPos - Vector3.UnitY;
         // A small overshoot: the cell jumps out of the sea and settles.
         Transform.DoMoveY(destPos.Y, 0.3f).SetDelay(time).SetEase(Ease.OutBack).OnComplete(ShowSplat);
+        BodyMoves(time + 0.3f);
         ShowDone(destPos);
         Log.Info("After show " + Invariant.FormatFloat(Scene.Clock.Time));
     }
@@ -49,6 +50,7 @@ public sealed partial class Cell
             Scene.Destroy(fx.Object, 2f);
         }
         SoundEngine.instance?.playSpecialEffect(SpecialEffect.BOUGHT);
+        currentLevel?.UncoverAround(Transform.Position);
         Scene.Destroy(Object);
     }
 
