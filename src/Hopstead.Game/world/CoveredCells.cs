@@ -5,31 +5,39 @@ using Hopstead.Game.Core;
 namespace Hopstead.Game.World;
 
 /// <summary>
-/// Lets the inner cells of the island in play draw their tops alone, and gives a cell its sides back
-/// when a neighbour goes or it is no longer covered. Worked out when the land changes and when a
-/// rising or growing body comes to rest, never per frame.
+/// Lets the inner cells of the island in play draw their tops alone. Worked out when the land changes
+/// and when a rising or growing body comes to rest, never per frame, and a big island a slice a frame:
+/// hiding sides late costs nothing but triangles, while every change that must show a side (a cell
+/// going, a body moving) shows it at once.
 /// </summary>
 public sealed class CoveredCells : Behaviour
 {
-    private Level? level;
-    private bool dirty;
+    private const int CellsPerFrame = 1000;
 
-    public void OnLandChanged(IReadOnlyList<Vector2> land) => dirty = true;
+    private Level? level;
+    private int next = -1;
+
+    public void OnLandChanged(IReadOnlyList<Vector2> land) => next = 0;
 
     protected override void LateUpdate()
     {
         var current = GameEngine.instance?.CurrentLevel;
         if (current is null) return;
-        if (!ReferenceEquals(current, level)) { level = current; dirty = true; }
+        if (!ReferenceEquals(current, level)) { level = current; next = 0; }
         float recheck = current.CoverRecheckAt;
         if (recheck > 0f && Scene.Clock.Time >= recheck)
         {
             current.CoverRechecked();
-            dirty = true;
+            next = 0;
         }
-        if (!dirty) return;
-        dirty = false;
-        foreach (var c in current.GetCells())
+        if (next < 0) return;
+        var cells = current.GetCells();
+        int end = Math.Min(cells.Count, next + CellsPerFrame);
+        for (int i = next; i < end; i++)
+        {
+            var c = cells[i];
             if (c != null && !c.IsDestroyed) c.SetSidesHidden(current.IsCovered(c));
+        }
+        next = end < cells.Count ? end : -1;
     }
 }
