@@ -29,6 +29,8 @@ public sealed partial class Cell
         currentLevel?.RecheckCoverAt(bodyMovingUntil);
     }
 
+    protected override void OnDestroy() => currentLevel?.OnCellGone();
+
     internal void SetSidesHidden(bool hidden)
     {
         if (hidden == SidesHidden || wholeBodyMesh is null || topBodyMesh is null || bottomRenderer is null) return;

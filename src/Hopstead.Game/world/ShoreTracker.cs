@@ -12,8 +12,6 @@ namespace Hopstead.Game.World;
 /// </summary>
 public sealed class ShoreTracker : Behaviour
 {
-    private const float RecheckSeconds = 0.5f;
-
     public WaterSurface? water;
     public Light? sun;
 
@@ -23,17 +21,20 @@ public sealed class ShoreTracker : Behaviour
     private readonly List<Vector2> land = new();
     private Level? level;
     private int count = -1;
-    private float nextCheck;
+    private int landVersion = -1;
 
     protected override void LateUpdate()
     {
         var current = GameEngine.instance?.CurrentLevel;
         var cells = current?.GetCells();
         int n = cells?.Count ?? 0;
-        if (current == level && n == count && Scene.Clock.Time < nextCheck) return;
-        nextCheck = Scene.Clock.Time + RecheckSeconds;
+        // Cells are only ever added to the level's list or destroyed (which moves the land version):
+        // nothing else can change the land, so a big island is not walked while it stays as it is.
+        int version = current?.LandVersion ?? 0;
+        if (current == level && n == count && version == landVersion) return;
         level = current;
         count = n;
+        landVersion = version;
         if (!Gather(cells)) return;
         water?.SetLand(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(land));
         AimShadows();

@@ -48,6 +48,11 @@ public sealed class CoveredCellsTests
         middle.DestroyCell(0f);
         run.Host.Step();
         Assert.All(around, c => Assert.False(c.SidesHidden));
+        // The sea learns of the hole as soon as the cell is gone, not at some later look.
+        run.Host.Step(2);
+        var land = run.Host.Scene.FindAll<Hopstead.Engine.Rendering.WaterSurface>()[0].Land.ToArray();
+        Assert.DoesNotContain(new System.Numerics.Vector2(12, -12), land);
+        Assert.Contains(new System.Numerics.Vector2(13, -12), land);
         run.Host.StepSeconds(1.0);
         Assert.All(around, c => Assert.False(c.SidesHidden));
         Assert.True(run.CellAt(13, -11).SidesHidden, "a cell the hole does not touch stays covered");

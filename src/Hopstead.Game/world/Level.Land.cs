@@ -2,13 +2,18 @@ using System.Numerics;
 
 namespace Hopstead.Game.World;
 
-// Which cells may draw their tops alone (see Cell.Cover): asked again when the land changes or a moving body rests.
+// How the land changes: a version that moves when a cell goes, and which cells may draw their tops alone (see Cell.Cover).
 public sealed partial class Level
 {
     private static readonly Vector3[] CoverSides = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
 
     /// <summary>When the covered cells are to be worked out again (0: not asked).</summary>
     public float CoverRecheckAt { get; private set; }
+
+    /// <summary>Moves whenever one of the level's cells is destroyed (adding one grows <see cref="GetCells"/>).</summary>
+    public int LandVersion { get; private set; }
+
+    internal void OnCellGone() => LandVersion++;
 
     public void RecheckCoverAt(float time) => CoverRecheckAt = MathF.Max(CoverRecheckAt, time);
 
