@@ -101,10 +101,12 @@ public sealed partial class Cell
     public void Pause() => paused = true;
 
     /// <summary>Resumes growth after <paramref name="t"/> seconds, unless the level was paused again or night fell meanwhile.</summary>
-    public void Resume(float t) => Schedule(t, ScheduledResume);
+    public void Resume(float t) => Schedule(t, ResumeNow);
 
-    private void ScheduledResume()
+    /// <summary>Resumes growth now, unless the level is paused or it is night (or the cell is gone).</summary>
+    public void ResumeNow()
     {
+        if (!IsActiveAndEnabled) return;
         if (currentLevel != null && (currentLevel.paused || !currentLevel.hasDay)) return;
         paused = false;
     }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Hopstead.Game.World;
 
 // The level pause and the resume ripple across the island.
@@ -12,8 +14,26 @@ public sealed partial class Level
     public void ResumeCells()
     {
         if (!hasDay) return;
-        for (int i = 0; i < spawnedCells.Count; i++) spawnedCells[i].Resume(0.05f + 0.04f * i);
+        StartRoutine(ResumeRipple(spawnedCells.Count));
     }
+
+    // One routine walks the ripple, frame by frame as a timer of each cell would fire: a big island
+    // would otherwise keep thousands of timers that every frame looks at for a minute and more.
+    private IEnumerator ResumeRipple(int count)
+    {
+        double start = Scene.Clock.TimeAsDouble;
+        int next = 0;
+        while (next < count)
+        {
+            yield return null;
+            double now = Scene.Clock.TimeAsDouble + RippleEpsilon;
+            for (; next < count && now >= start + (0.05f + 0.04f * next); next++)
+                spawnedCells[next].ResumeNow();
+        }
+    }
+
+    // Summed frame times must reach a delay they add up to (sixty steps of 1/60 s make 1 s).
+    private const double RippleEpsilon = 1e-5;
 
     public void Pause(bool pauseMusic)
     {
