@@ -87,6 +87,7 @@ public static class Gallery
         // The growing island's price sign, road and crop fields.
         foreach (var t in IslandTemplates.Crops(farm, 6).Prepend(IslandTemplates.Road(farm)).Prepend(IslandTemplates.Field(farm)))
             list.Add(new CatalogEntry(t.Name, "things", t));
+        list.Add(new CatalogEntry("OpenNowHint", "things", ProducingSetup.OpenSign(farm)));
         return list;
     }
 
