@@ -108,7 +108,7 @@ public sealed class CharacterData
     }
 }
 
-/// <summary>The colours of a character's figure, each "#RRGGBB", read at load; the hat is optional.</summary>
+/// <summary>The colours of a character's figure, each "#RRGGBB", read at load; the hat and the hair are optional.</summary>
 public sealed class CharacterLook
 {
     [JsonConverter(typeof(OpaqueColorConverter))] public Color? body { get; init; }
@@ -116,6 +116,7 @@ public sealed class CharacterLook
     [JsonConverter(typeof(OpaqueColorConverter))] public Color? arms { get; init; }
     [JsonConverter(typeof(OpaqueColorConverter))] public Color? legs { get; init; }
     [JsonConverter(typeof(OpaqueColorConverter))] public Color? hat { get; init; }
+    [JsonConverter(typeof(OpaqueColorConverter))] public Color? hair { get; init; }
 
     public void Validate(List<string> problems, string at)
     {

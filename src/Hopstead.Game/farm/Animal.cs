@@ -113,6 +113,7 @@ public sealed partial class Animal : Behaviour
         Transform.DoMoveX(mid.X, jumpTime);
         Transform.DoMoveZ(mid.Z, jumpTime);
         Transform.DoRotate(new Vector3(0f, yaw, 0f), jumpTime).SetEase(Ease.OutQuad);
+        SquashForHop(jumpTime * 2f);
     }
 
     public void GoDown()
@@ -138,6 +139,7 @@ public sealed partial class Animal : Behaviour
             return;
         }
         currentCell = currentDestCell;
+        SquashOnLanding();
         if (currentCell == null || currentCell.Object.IsDestroyed)
         {
             JumpToWater();
@@ -158,6 +160,7 @@ public sealed partial class Animal : Behaviour
     {
         Transform.DoMoveY(y, 0.3f).SetEase(Ease.OutQuad).OnComplete(GoDownJump);
         Transform.DoRotateBy(Vector3.UnitY, 360f, 0.6f).SetEase(Ease.OutQuad);
+        SquashForHop(0.6f);
     }
 
     public void GoDownJump()
@@ -172,6 +175,7 @@ public sealed partial class Animal : Behaviour
 
     public void JumpUpDone()
     {
+        SquashOnLanding();
         if (currentState == AnimalState.COMPLETED)
         {
             FinalJumps();
@@ -259,7 +263,11 @@ public sealed partial class Animal : Behaviour
         ContinueMoving();
     }
 
-    public void Pause(bool sleep) => Scene.Tweens.Pause(Transform);
+    public void Pause(bool sleep)
+    {
+        Scene.Tweens.Pause(Transform);
+        if (bodyModel is not null) Scene.Tweens.Pause(bodyModel);
+    }
 
     public void Resume(float t) => Schedule(t, scheduledResume);
 
@@ -268,6 +276,7 @@ public sealed partial class Animal : Behaviour
     {
         if (currentLevel != null && currentLevel.isPaused()) return;
         Scene.Tweens.Play(Transform);
+        if (bodyModel is not null) Scene.Tweens.Play(bodyModel);
     }
 
     public void SetCompleted() => currentState = AnimalState.COMPLETED;
@@ -295,6 +304,7 @@ public sealed partial class Animal : Behaviour
 
     public void OnInitialLanded()
     {
+        SquashOnLanding();
         Sound.SoundEngine.instance?.playUIClip(Sound.UIClipType.LOAD);
         HandleMove();
     }

@@ -11,33 +11,36 @@ namespace Hopstead.Game.Models;
 /// </summary>
 public static class AnimalModels
 {
-    public static SceneObject Build(Scene scene, FarmMeshes kit, AnimalType type)
+    public static SceneObject Build(Scene scene, FarmMeshes kit, AnimalType type) => Build(scene, kit, type, out _);
+
+    /// <summary>The animal, and its drawn model at scale one with its feet on the root (what a hop squashes).</summary>
+    public static SceneObject Build(Scene scene, FarmMeshes kit, AnimalType type, out Transform model)
     {
         int variant = kit.NextVariant();
         switch (type)
         {
-            case AnimalType.CHICKEN: return Single(scene, kit, "Chicken", variant, (b, v) => Chicken(b, kit, v));
-            case AnimalType.PIG: return FourLegs(scene, kit, "pig", 0.9f, variant, (b, v) => Pig(b, kit, v));
-            case AnimalType.COW: return FourLegs(scene, kit, "cow", 1.15f, variant, (b, v) => Cow(b, kit, v));
-            case AnimalType.GOAT: return FourLegs(scene, kit, "goat", 1f, variant, (b, v) => Goat(b, kit, v));
-            default: return Single(scene, kit, "Sheep", variant, (b, v) => Sheep(b, kit, v));
+            case AnimalType.CHICKEN: return Single(scene, kit, "Chicken", variant, (b, v) => Chicken(b, kit, v), out model);
+            case AnimalType.PIG: return FourLegs(scene, kit, "pig", 0.9f, variant, (b, v) => Pig(b, kit, v), out model);
+            case AnimalType.COW: return FourLegs(scene, kit, "cow", 1.15f, variant, (b, v) => Cow(b, kit, v), out model);
+            case AnimalType.GOAT: return FourLegs(scene, kit, "goat", 1f, variant, (b, v) => Goat(b, kit, v), out model);
+            default: return Single(scene, kit, "Sheep", variant, (b, v) => Sheep(b, kit, v), out model);
         }
     }
 
-    private static SceneObject Single(Scene s, FarmMeshes k, string name, int variant, Action<MeshBuilder, KitVariation> shape)
+    private static SceneObject Single(Scene s, FarmMeshes k, string name, int variant, Action<MeshBuilder, KitVariation> shape, out Transform model)
     {
         var root = s.CreateObject(name);
-        k.Draw(s, root.Transform, "model", k.Mesh(name, variant, shape));
+        model = k.Draw(s, root.Transform, "model", k.Mesh(name, variant, shape)).Transform;
         return root;
     }
 
     // The four-legged ones keep a scaled "body" under the root, as before.
-    private static SceneObject FourLegs(Scene s, FarmMeshes k, string name, float size, int variant, Action<MeshBuilder, KitVariation> shape)
+    private static SceneObject FourLegs(Scene s, FarmMeshes k, string name, float size, int variant, Action<MeshBuilder, KitVariation> shape, out Transform model)
     {
         var root = s.CreateObject(name);
         var body = s.CreateObject("body", root.Transform).Transform;
         body.LocalScale = new Vector3(size);
-        k.Draw(s, body, "model", k.Mesh(name, variant, shape));
+        model = k.Draw(s, body, "model", k.Mesh(name, variant, shape)).Transform;
         return root;
     }
 

@@ -60,8 +60,8 @@ public static class HeroModel
 
         if (colors.Hair is { } hairColor)
         {
-            // Kept inside the head's top so the hat position stays on the crown.
-            Block(scene, "Hair", head.Transform, new Vector3(0f, h * 0.92f, -h * 0.02f), new Vector3(h * 1.06f, h * 0.16f, h * 0.98f), hairColor);
+            // A hair's breadth over the head's top (level with it the two flicker) and inside a hat's sides.
+            Block(scene, "Hair", head.Transform, new Vector3(0f, h * 0.925f, -h * 0.02f), new Vector3(h * 1.04f, h * 0.17f, h * 0.98f), hairColor);
             Block(scene, "HairBack", head.Transform, new Vector3(0f, h * 0.6f, -h * 0.45f), new Vector3(h * 1.06f, h * 0.6f, h * 0.1f), hairColor);
         }
 
@@ -82,7 +82,8 @@ public static class HeroModel
     {
         var cap = scene.CreateObject("Cap", at);
         Block(scene, "Crown", cap.Transform, new Vector3(0f, head * 0.12f, 0f), new Vector3(head * 1.06f, head * 0.24f, head * 1.0f), color);
-        Block(scene, "Peak", cap.Transform, new Vector3(0f, head * 0.03f, head * 0.62f), new Vector3(head * 0.9f, head * 0.06f, head * 0.36f), color * 0.8f);
+        // Short enough that the game's camera, looking down, still sees the eyes under it.
+        Block(scene, "Peak", cap.Transform, new Vector3(0f, head * 0.05f, head * 0.58f), new Vector3(head * 0.86f, head * 0.05f, head * 0.26f), color * 0.8f);
         return cap;
     }
 

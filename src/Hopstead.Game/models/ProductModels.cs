@@ -58,12 +58,14 @@ public static class ProductModels
                 b.Box(new(0.03f, 0.19f, 0f), new(0.05f, 0.012f, 0.03f), new(0f, 0f, 20f), k.Color("leaf"), 0.004f);
                 break;
             case ProductType.COIN:
+                // A stack of the kit's coins (0.18 across), each turned a little; the big pile has a second stack.
                 int n = big ? 5 : 3;
+                var coinLook = k.Look with { Gold = k.Color("coin"), GoldDark = k.Color("coinDark") };
                 for (int i = 0; i < n; i++)
                 {
-                    var foot = new Vector3(0.012f * (i % 2) - (big && i > 2 ? 0.08f : 0f), 0.032f * (big && i > 2 ? i - 3 : i), big && i > 2 ? 0.06f : 0f);
-                    b.Post(foot, 0.09f, 0.03f, k.Color(i % 2 == 0 ? "coin" : "coinDark"), 10, 0.01f);
-                    b.Post(foot + new Vector3(0f, 0.03f, 0f), 0.05f, 0.004f, k.Color("coinDark"), 10, 0f);
+                    int level = big && i > 2 ? i - 3 : i;
+                    var centre = new Vector3(0.012f * (i % 2) - (big && i > 2 ? 0.08f : 0f), 0.015f + 0.031f * level, big && i > 2 ? 0.06f : 0f);
+                    b.Piece(KitPiece.Coin, coinLook, v, centre, 37f * i, new Vector3(0.6f));
                 }
                 break;
             case ProductType.COCONUT:

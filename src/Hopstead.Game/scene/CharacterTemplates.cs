@@ -42,7 +42,7 @@ internal static class CharacterTemplates
     {
         var l = c.look;
         var d = new HeroLook();
-        return l is null ? d : d with { Body = l.body ?? d.Body, Head = l.head ?? d.Head, Arms = l.arms ?? d.Arms, Legs = l.legs ?? d.Legs, Hat = l.hat };
+        return l is null ? d : d with { Body = l.body ?? d.Body, Head = l.head ?? d.Head, Arms = l.arms ?? d.Arms, Legs = l.legs ?? d.Legs, Hat = l.hat, Hair = l.hair };
     }
 
     /// <summary>A card for each hero choice button, in the file's order.</summary>

@@ -3,6 +3,7 @@ using Hopstead.Game.Characters;
 using Hopstead.Game.Core;
 using Hopstead.Game.Farm;
 using Hopstead.Game.Models;
+using Hopstead.Game.Models.Kit;
 using Hopstead.Game.UI;
 using Hopstead.Game.World;
 
@@ -23,7 +24,7 @@ internal static class ControllerSetup
         var engine = controllerObject.AddComponent<GameEngine>();
         engine.LevelTemplates = levels;
         engine.CharacterTemplates = characters;
-        engine.coinTemplate = CoinTemplate(data.Palette.Coin);
+        engine.coinTemplate = CoinTemplate(data.Palette.Coin, new ModelKit(data.Palette.Kit, scene.Log));
         engine.coinPopTemplate = EffectModels.CoinPop(data.Palette.Effects);
         engine.shadowTemplate = ShadowTemplate(data.Palette.Shadow);
         engine.guiController = gui;
@@ -33,12 +34,20 @@ internal static class ControllerSetup
         return engine;
     }
 
-    internal static Template CoinTemplate(CoinLook look) => new("Coin", scene =>
+    // The coin's look is checked and its mesh built on the first coin, then shared by every coin.
+    internal static Template CoinTemplate(CoinLook look, ModelKit kit)
     {
-        var o = CoinModel.Build(scene, look);
-        o.AddComponent<Coin>();
-        return o;
-    });
+        CoinLook? checkedLook = null;
+        Engine.Rendering.Mesh? mesh = null;
+        return new Template("Coin", scene =>
+        {
+            checkedLook ??= CoinModel.Checked(look, scene.Log);
+            mesh ??= CoinModel.Mesh(checkedLook, kit.Look);
+            var o = CoinModel.Build(scene, checkedLook, mesh, kit.Material);
+            o.AddComponent<Coin>();
+            return o;
+        });
+    }
 
     internal static Template ShadowTemplate(ShadowLook look) => new("Shadow", scene =>
     {

@@ -4,6 +4,7 @@ using Hopstead.Engine.Mathematics;
 using Hopstead.Engine.Rendering;
 using Hopstead.Engine.UI;
 using Hopstead.Game.Core;
+using Hopstead.Game.Models.Kit;
 using Hopstead.Game.UI;
 using Hopstead.Game.World;
 using static Hopstead.Game.SceneSetup.UiKit;
@@ -46,7 +47,7 @@ internal static class DayNightSetup
             PlayerReviveTemplate = SignTemplate("playerRevive", "Revive"),
         };
         engine.shieldTemplate = ShieldTemplate();
-        engine.emojiTemplate = Emoji;
+        engine.emojiTemplate = EmojiTemplate(new ModelKit(data.Palette.Kit, scene.Log));
         engine.hitPartsTemplate = HitSparks;
         if (DayNightBridge.OrderScreen0(gui) is { } screen) FillOrderScreen(scene, screen);
     }
@@ -122,32 +123,26 @@ internal static class DayNightSetup
         return o;
     });
 
-    /// <summary>The face bubble over a character (also shown in the model gallery).</summary>
-    public static readonly Template Emoji = EmojiTemplate();
-
     /// <summary>The sparks of a hit (also shown in the model gallery).</summary>
     public static readonly Template HitSparks = HitParticles();
 
-    // A white bubble with a yellow smile or a blue frown, made of flattened spheres.
-    private static Template EmojiTemplate() => new("HintEmoji", scene =>
+    /// <summary>The face bubble over a character, a smile or a frown of the kit (also shown in the model gallery).</summary>
+    public static Template EmojiTemplate(ModelKit kit) => new("HintEmoji", scene =>
     {
         var o = scene.CreateObject("HintEmoji");
-        var bubble = scene.CreateObject("bubble", o.Transform);
-        bubble.Transform.LocalScale = new Vector3(0.36f, 0.36f, 0.08f);
-        bubble.AddComponent(new MeshRenderer(Mesh.Sphere, new Material("EmojiBubble", Color.White)));
         var emoji = o.AddComponent<HintEmoji>();
-        emoji.happyIcon = Face(scene, o.Transform, "happyIcon", Color.FromBytes(255, 206, 60));
-        emoji.sadIcon = Face(scene, o.Transform, "sadIcon", Color.FromBytes(110, 150, 230));
+        emoji.happyIcon = Face(scene, o.Transform, "happyIcon", kit, KitPiece.Smile);
+        emoji.sadIcon = Face(scene, o.Transform, "sadIcon", kit, KitPiece.Frown);
         emoji.SetSad(false);
         return o;
     });
 
-    private static SceneObject Face(Scene scene, Transform parent, string name, Color color)
+    // The kit's faces look along +z; the bubble is seen from its -z side.
+    private static SceneObject Face(Scene scene, Transform parent, string name, ModelKit kit, KitPiece face)
     {
         var f = scene.CreateObject(name, parent);
-        f.Transform.LocalPosition = new Vector3(0f, 0f, -0.045f);
-        f.Transform.LocalScale = new Vector3(0.24f, 0.24f, 0.04f);
-        f.AddComponent(new MeshRenderer(Mesh.Sphere, new Material(name, color, unlit: true)));
+        f.Transform.LocalRotation = Mathx.Euler(0f, 180f, 0f);
+        f.AddComponent(new MeshRenderer(kit.Mesh(face), kit.Material));
         return f;
     }
 

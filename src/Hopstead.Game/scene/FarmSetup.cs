@@ -97,8 +97,10 @@ internal static class FarmSetup
 
     private static Template AnimalTemplate(AnimalRow row, AnimalType type, FarmMeshes kit) => new(type.ToString(), scene =>
     {
-        var root = AnimalModels.Build(scene, kit, type);
-        root.AddComponent<Animal>().Apply(row);
+        var root = AnimalModels.Build(scene, kit, type, out var model);
+        var a = root.AddComponent<Animal>();
+        a.Apply(row);
+        a.bodyModel = model;
         return root;
     });
 }

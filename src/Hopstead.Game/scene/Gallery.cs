@@ -43,6 +43,8 @@ public static class Gallery
             bool small = entries[i].Group is "things" or "effects";
             var model = scene.Instantiate(entries[i].Template, at + (small ? new Vector3(0f, 0.35f, 0f) : Vector3.Zero), Quaternion.Identity, stand.Transform);
             Loop(model);
+            // Heroes, animals, thieves and kit parts face +z, into the island; turned, they start facing the camera.
+            if (entries[i].Group is "heroes" or "animals" or "enemies" or "kit") stand.Transform.Rotation = Mathx.Euler(0f, 180f, 0f);
             stand.AddComponent<Turntable>();
             var label = scene.CreateObject("Label " + entries[i].Name);
             label.Transform.Position = at + new Vector3(0f, -0.05f, -0.55f);
@@ -65,7 +67,7 @@ public static class Gallery
     {
         var characters = CharacterTemplates.Build(data).Select(c => (c.template.Name, c.template));
         var effects = EffectModels.Create(data.Palette.Effects);
-        var list = ModelCatalog.All(data, kit, characters, ControllerSetup.CoinTemplate(data.Palette.Coin),
+        var list = ModelCatalog.All(data, kit, characters, ControllerSetup.CoinTemplate(data.Palette.Coin, kit),
             ControllerSetup.ShadowTemplate(data.Palette.Shadow), effects, scene.Log);
         var farm = new FarmMeshes(kit, data.Palette.Farm, scene.Log);
         AddFarm(list, FarmSetup.Tables(data.Farm, farm));
@@ -75,7 +77,8 @@ public static class Gallery
         list.Add(new CatalogEntry("Castle", "headquarters", new Template("Castle", s => CastleModels.Build(s, farm, null).Root)));
         foreach (var (house, name) in new[] { ("bakery", "Island bakery"), ("tavern", "Island tavern") })
             list.Add(new CatalogEntry(name, "headquarters", new Template(name, s => HeadquartersModels.IslandHouse(s, farm, null, house))));
-        list.Add(new CatalogEntry(DayNightSetup.Emoji.Name, "effects", DayNightSetup.Emoji));
+        var emoji = DayNightSetup.EmojiTemplate(kit);
+        list.Add(new CatalogEntry(emoji.Name, "effects", emoji));
         list.Add(new CatalogEntry(DayNightSetup.HitSparks.Name, "effects", DayNightSetup.HitSparks));
         var sea = SeaportSetup.Create(kit, farm);
         foreach (var t in sea.Ships.Values.Append(sea.Pier).Append(sea.Box))
@@ -87,6 +90,7 @@ public static class Gallery
         // The growing island's price sign, road and crop fields.
         foreach (var t in IslandTemplates.Crops(farm, 6).Prepend(IslandTemplates.Road(farm)).Prepend(IslandTemplates.Field(farm)))
             list.Add(new CatalogEntry(t.Name, "things", t));
+        list.Add(new CatalogEntry("OpenNowHint", "things", ProducingSetup.OpenSign(farm)));
         return list;
     }
 

@@ -45,8 +45,8 @@ internal static class ProducingSetup
         return b;
     }
 
-    // A small board with the diamond price; a tap on it opens the building early.
-    private static Template OpenSign(FarmMeshes kit) => new("OpenNowHint", scene =>
+    /// <summary>A small board with the diamond price; a tap on it opens the building early (also shown in the model gallery).</summary>
+    internal static Template OpenSign(FarmMeshes kit) => new("OpenNowHint", scene =>
     {
         var o = scene.CreateObject("OpenNowHint");
         kit.Draw(scene, o.Transform, "board", kit.Mesh("openSign", 0, (b, v) =>

@@ -91,4 +91,53 @@ public class AnimalTests
         Assert.Equal(at[1], herd[1].Transform.Position);
         Assert.Equal(at[2], herd[2].Transform.Position);
     }
+
+    // Height over width of the drawn model as the renderer places it: 1 at rest whatever its size.
+    private static float Aspect(Animal a)
+    {
+        var scale = a.Object.GetComponentInChildren<Hopstead.Engine.Rendering.MeshRenderer>()!.Transform.LossyScale;
+        return scale.Y / scale.X;
+    }
+
+    [Fact]
+    public void EveryHopSquashesAndStretchesTheDrawnAnimalWhichStandsAtRestAfterwards()
+    {
+        using var run = new FarmRun(world: "me:|ce:0[-1}-1[{1[-1}-1[{-1[-1}-1[|bi:1[0}0}0}|an:1{2|ro:");
+        foreach (var a in run.Level.animals)
+        {
+            int hops = 0, stretched = 0;
+            float least = 1f, most = 1f, mostThisHop = 1f;
+            var last = a.currentState;
+            for (int frame = 0; frame < 60 * 8; frame++)
+            {
+                run.Host.Step();
+                float k = Aspect(a);
+                least = MathF.Min(least, k);
+                most = MathF.Max(most, k);
+                mostThisHop = MathF.Max(mostThisHop, k);
+                if (a.currentState == AnimalState.IDLE && last == AnimalState.JUMP_NEXT)
+                {
+                    hops++;
+                    if (mostThisHop > 1.2f) stretched++;
+                    mostThisHop = 1f;
+                }
+                last = a.currentState;
+            }
+            Assert.True(hops >= 3, a.AnimalName + " hopped " + hops + " times");
+            Assert.Equal(hops, stretched);
+            Assert.InRange(least, 0.5f, 0.8f);
+            Assert.InRange(most, 1.2f, 1.5f);
+            // The root is never scaled: its position, collider and shadow stay true.
+            Assert.Equal(1f, a.Transform.LossyScale.Y, 4);
+        }
+        // Asleep, each stops after its hop: the landing squash plays out and the model is at rest.
+        run.Level.SleepAnimals(true);
+        run.Host.StepSeconds(3);
+        foreach (var a in run.Level.animals)
+        {
+            Assert.Equal(1f, Aspect(a), 3);
+            run.Host.StepSeconds(0.5);
+            Assert.Equal(1f, Aspect(a), 3);
+        }
+    }
 }

@@ -14,19 +14,28 @@ namespace Hopstead.Game.Tests.Models;
 public sealed class GalleryTests
 {
     // Every template the game scene's components hold, by name, also inside the game's own records and
-    // tables (a character template, the farm's tables, a building's data); levels (islands) aside.
+    // tables (a character template, the farm's tables, a building's data), and every template the objects
+    // built from those hold in turn (a building's open-now sign); the levels' own island templates aside.
     private static SortedSet<string> TemplatesOfTheGame(Scene scene, out List<Template> templates)
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        foreach (var o in scene.FindAll<Component>(includeInactive: true))
-        {
-            if (o is Hopstead.Game.World.Level) continue;
-            Fields(o, names, seen, depth: 0);
-        }
+        foreach (var o in scene.FindAll<Component>(includeInactive: true)) Fields(o, names, seen, depth: 0);
+        var built = new HashSet<Template>(ReferenceEqualityComparer.Instance);
+        for (var next = Found(seen, names, built); next.Count > 0; next = Found(seen, names, built))
+            foreach (var t in next)
+            {
+                built.Add(t);
+                var o = scene.Instantiate(t);
+                foreach (var c in o.GetComponentsInChildren<Component>(true)) Fields(c, names, seen, depth: 0);
+                scene.DestroyNow(o);
+            }
         templates = seen.OfType<Template>().Where(t => names.Contains(t.Name)).ToList();
         return names;
     }
+
+    private static List<Template> Found(HashSet<object> seen, SortedSet<string> names, HashSet<Template> built) =>
+        seen.OfType<Template>().Where(t => names.Contains(t.Name) && !built.Contains(t)).ToList();
 
     private static void Fields(object o, SortedSet<string> names, HashSet<object> seen, int depth)
     {

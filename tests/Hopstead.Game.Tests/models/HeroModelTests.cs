@@ -98,4 +98,24 @@ public sealed class HeroModelTests : IDisposable
     }
 
     private static Color Hex(string text) => Color.TryParseHex(text, out var c) ? c : throw new ArgumentException(text);
+
+    [Fact]
+    public void Every_shipped_hero_has_a_face_and_a_hat_or_hair_that_does_not_flicker_on_its_head()
+    {
+        var data = Hopstead.Game.Tests.Core.GameRun.Data;
+        var heroes = SceneSetup.Gallery.Entries(f.Scene, data, new Hopstead.Game.Models.Kit.ModelKit(data.Palette.Kit, f.Log)).Where(e => e.Group == "heroes").ToList();
+        Assert.NotEmpty(heroes);
+        foreach (var e in heroes)
+        {
+            var head = f.Scene.Instantiate(e.Template).Transform.Find("Hero/Head")!;
+            foreach (var part in new[] { "LeftEye", "RightEye", "Mouth" }) Assert.NotNull(head.Find(part));
+            var hair = head.Find("Hair");
+            Assert.True(hair != null || head.Find("HatPosition/Cap") != null, e.Name + " is bald and bare-headed");
+            if (hair is null) continue;
+            // Level tops of two colours fight over the same pixels.
+            var (_, faceTop) = ModelFixture.Bounds(head.Object, r => r.Object.Name == "Face");
+            var (_, hairTop) = ModelFixture.Bounds(head.Object, r => r.Object.Name == "Hair");
+            Assert.True(hairTop.Y > faceTop.Y + 0.001f, e.Name + "'s hair is level with its head");
+        }
+    }
 }

@@ -68,4 +68,32 @@ public sealed class KitTests : IDisposable
         Assert.InRange(hatMin.Y, head.Position.Y, head.Position.Y + head.LossyScale.Y * 0.6f);
         Assert.InRange(headMax.Y, 0.5f, 0.75f);
     }
+
+    [Fact]
+    public void The_coin_is_a_light_disc_whose_rim_stands_proud_of_its_sunk_face_and_a_raised_star_on_both_sides()
+    {
+        var kit = new ModelKit(new KitLook(), f.Log);
+        var mesh = kit.Mesh(KitPiece.Coin);
+        static float Out(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        static float Light(Hopstead.Engine.Mathematics.Color c) => c.R + c.G + c.B;
+
+        // Coins fly and pile up by the dozen: few triangles.
+        Assert.InRange(mesh.Indices.Length / 3, 60, 120);
+        Assert.InRange(mesh.Vertices.Max(Out), 0.145f, 0.15f);
+        var colors = mesh.Colors!;
+        foreach (int side in new[] { 1, -1 })
+        {
+            var face = Enumerable.Range(0, mesh.Vertices.Length).Where(i => mesh.Vertices[i].Y * side > 1e-4f).ToList();
+            float Up(int i) => mesh.Vertices[i].Y * side;
+            float top = face.Max(Up);
+            // The highest points are the rim's, out near the edge.
+            Assert.All(face.Where(i => Up(i) > top - 1e-4f), i => Assert.InRange(Out(mesh.Vertices[i]), 0.11f, 0.15f));
+            var middle = face.Where(i => Out(mesh.Vertices[i]) < 0.005f).ToList();
+            var sunk = face.Where(i => Out(mesh.Vertices[i]) is > 0.095f and < 0.11f).ToList();
+            float sunkLevel = sunk.Min(Up);
+            // The star's middle rises over the sunk face, below the rim, and is lighter than the face.
+            Assert.All(middle, i => Assert.InRange(Up(i), sunkLevel + 0.002f, top - 0.002f));
+            Assert.True(Light(colors[middle[0]]) > sunk.Where(i => Up(i) < sunkLevel + 1e-4f).Min(i => Light(colors[i])) + 0.1f);
+        }
+    }
 }

@@ -30,6 +30,15 @@ public sealed record KitLook
     public Color Foam { get; init; } = ColorConverter.Hex("#E4F7FF");
     public Color Tractor { get; init; } = ColorConverter.Hex("#E3442F");
     public Color Rubber { get; init; } = ColorConverter.Hex("#3A3940");
+    // Coins (the flying coin takes gold and goldDark from the coin's own look) and the face bubbles.
+    public Color Gold { get; init; } = ColorConverter.Hex("#F7C843");
+    public Color GoldDark { get; init; } = ColorConverter.Hex("#E0A22A");
+    public Color GoldLight { get; init; } = ColorConverter.Hex("#FFE27A");
+    public Color Bubble { get; init; } = ColorConverter.Hex("#FFFFFF");
+    public Color FaceHappy { get; init; } = ColorConverter.Hex("#FFCE3C");
+    public Color FaceSad { get; init; } = ColorConverter.Hex("#6E96E6");
+    public Color FaceInk { get; init; } = ColorConverter.Hex("#3B2A20");
+    public Color Blush { get; init; } = ColorConverter.Hex("#FF8A7A");
 
     /// <summary>How far edges are cut, in world units.</summary>
     public float Bevel { get; init; } = 0.025f;

@@ -53,6 +53,9 @@ public sealed class ModelKit
             case KitPiece.Wheel: WheelPiece.Add(b, look, v); break;
             case KitPiece.Leaves: LeavesPiece.Add(b, look, v); break;
             case KitPiece.Trunk: TrunkPiece.Add(b, look, v); break;
+            case KitPiece.Coin: CoinPiece.Add(b, look, v); break;
+            case KitPiece.Smile: FacePiece.Add(b, look, happy: true); break;
+            case KitPiece.Frown: FacePiece.Add(b, look, happy: false); break;
             default: RockPiece.Add(b, look, v); break;
         }
     }

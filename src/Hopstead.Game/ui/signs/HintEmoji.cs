@@ -5,7 +5,7 @@ using Hopstead.Engine.Tweening;
 
 namespace Hopstead.Game.UI;
 
-/// <summary>A face bubble over a character: rises into place at a fixed angle, gone once hidden.</summary>
+/// <summary>A face bubble over a character: rises into place turned to the game's camera (at a fixed angle without one), gone once hidden.</summary>
 public sealed class HintEmoji : Behaviour
 {
     public SceneObject? happyIcon;
@@ -16,7 +16,7 @@ public sealed class HintEmoji : Behaviour
     public void Show()
     {
         Object.SetActive(true);
-        Transform.Rotation = Fixed;
+        Transform.Rotation = Facing();
         Transform.DoMoveY(Transform.Position.Y + 0.4f, 0.5f);
     }
 
@@ -28,5 +28,8 @@ public sealed class HintEmoji : Behaviour
 
     public void Hide() => Scene.Destroy(Object);
 
-    protected override void LateUpdate() => Transform.Rotation = Fixed;
+    // The face has an up and a down now: it turns with the camera (which can look around) to stay upright.
+    protected override void LateUpdate() => Transform.Rotation = Facing();
+
+    private static Quaternion Facing() => Core.GameEngine.instance?.levelCamera?.cam?.Transform.Rotation ?? Fixed;
 }
