@@ -96,8 +96,9 @@ internal sealed class LitShader : IDisposable
             }
             if (fogRange.y > fogRange.x)
             {
+                // The sea's haze curve, so far cells fade into it alike.
                 float f = clamp((distance(fragWorld, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                color = mix(color, fogColor, f * f);
+                color = mix(color, fogColor, f * (2.0 - f));
             }
             finalColor = vec4(color, baseColor.a);
         }

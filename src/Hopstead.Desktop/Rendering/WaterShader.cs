@@ -49,6 +49,7 @@ internal static class WaterShader
         uniform float foamWidth;
         uniform float sparkle;
         uniform float time;
+        uniform vec3 waves;
         uniform vec3 deepColor;
         uniform vec3 shallowColor;
         uniform vec3 foamColor;
@@ -71,39 +72,72 @@ internal static class WaterShader
 
             // Small ripples over the swell keep the surface alive where the mesh is coarse.
             vec2 p = fragWorld.xz;
-            vec2 ripple = vec2(sin(p.x * 5.1 + time * 2.3 + sin(p.y * 3.7)), cos(p.y * 4.3 - time * 1.9 + sin(p.x * 2.9))) * 0.06;
-            vec3 n = normalize(vec3(-fragSlope.x - ripple.x, 1.0, -fragSlope.y - ripple.y));
-            vec3 v = normalize(cameraPosition - fragWorld);
+            vec2 ripple = vec2(sin(p.x * 5.1 + time * 2.3 + sin(p.y * 3.7)), cos(p.y * 4.3 - time * 1.9 + sin(p.x * 2.9)));
+            vec3 n = normalize(vec3(-fragSlope.x - ripple.x * 0.06, 1.0, -fragSlope.y - ripple.y * 0.06));
+            vec3 toEye = cameraPosition - fragWorld;
+            float dist = length(toEye);
+            vec3 v = toEye / dist;
+            // Detail fades with distance before it can shimmer into noise.
+            float near = 1.0 - smoothstep(16.0, 34.0, dist);
 
             float shallow = 1.0 - smoothstep(0.0, shallowReach, d);
             vec3 color = mix(deepColor, shallowColor, shallow * shallow);
             float diffuse = clamp(dot(n, -lightDirection) * 0.5 + 0.5, 0.0, 1.0);
             color *= 0.82 + 0.25 * diffuse;
-            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
-            color = mix(color, skyColor, fresnel * 0.6);
-            vec3 h = normalize(v - lightDirection);
-            color += lightColor * pow(max(dot(n, h), 0.0), 120.0) * 0.5;
 
-            // Foam: a band that breathes along the shore and a thin ring rolling in behind it.
-            float wobble = sin(time * 1.6 + p.x * 2.1 + p.y * 1.7) * 0.5 + sin(time * 0.9 - p.x * 3.3 + p.y * 2.6) * 0.3;
-            float edge = foamWidth * (1.0 + 0.3 * wobble);
-            float foam = 1.0 - smoothstep(edge * 0.55, edge, d);
-            float ringAt = foamWidth * 1.8 + 0.18 * sin(time * 1.1 + wobble);
-            foam = max(foam, (1.0 - smoothstep(0.0, 0.05, abs(d - ringAt))) * 0.55 * (1.0 - smoothstep(0.0, shallowReach, d)));
-            color = mix(color, foamColor, foam);
+            // The swell's own height at this pixel (the mesh is too coarse to carry it): lighter crests and
+            // deeper troughs, and short bright streaks along the crests, bent by the ripples.
+            float k = 6.2831 / max(waves.y, 0.1);
+            float t = time * waves.z;
+            float a1 = dot(p, vec2(0.8, 0.6)) * k + t * 1.3;
+            float s2 = sin(dot(p, vec2(-0.5, 0.87)) * k * 1.7 + t * 1.9);
+            float h = sin(a1) * 0.5 + s2 * 0.3 + sin(dot(p, vec2(0.2, -0.98)) * k * 0.6 + t * 0.9) * 0.2;
+            float live = near * step(0.001, waves.x);
+            float crest = smoothstep(0.1, 0.8, h) * live;
+            float streak = smoothstep(0.8, 0.97, sin(a1 * 2.0 + ripple.x * 0.8 + ripple.y * 0.5)) * smoothstep(0.0, 0.6, h + s2 * 0.3) * live;
+            // Lit by the sky and the sun, so crests dim with them at night.
+            vec3 crestColor = min(skyColor + lightColor * 0.35, vec3(1.0));
+            color = mix(color, crestColor, crest * 0.16 + streak * 0.5);
+            color *= 1.0 - 0.1 * smoothstep(-0.1, -0.8, h) * live;
 
-            // Glints: a few cells of a fine grid twinkle in turn.
-            vec2 g = floor(p * 3.0);
+            float rim = 1.0 - max(dot(n, v), 0.0);
+            rim *= rim;
+            color = mix(color, skyColor, rim * rim * 0.6);
+            vec3 hv = normalize(v - lightDirection);
+            color += lightColor * pow(max(dot(n, hv), 0.0), 120.0) * 0.5;
+
+            // Foam: a band that breathes along the shore and a thin ring rolling in behind it; none past
+            // the shallows, which is most of the sea (the branch spares those pixels the work).
+            float foam = 0.0;
+            if (d < shallowReach)
+            {
+                float wobble = sin(time * 1.6 + p.x * 2.1 + p.y * 1.7) * 0.5 + sin(time * 0.9 - p.x * 3.3 + p.y * 2.6) * 0.3;
+                float edge = foamWidth * (1.0 + 0.3 * wobble);
+                foam = 1.0 - smoothstep(edge * 0.55, edge, d);
+                float ringAt = foamWidth * 1.8 + 0.18 * sin(time * 1.1 + wobble);
+                foam = max(foam, (1.0 - smoothstep(0.0, 0.05, abs(d - ringAt))) * 0.55 * (1.0 - smoothstep(0.0, shallowReach, d)));
+                color = mix(color, foamColor, foam);
+            }
+
+            // Glints: cells of a grid twinkle in turn, more of them on the crests; each a small four-pointed star.
+            vec2 g = floor(p * 2.5);
             float r = hash(g);
-            vec2 f = fract(p * 3.0) - 0.5;
-            float tw = sin(time * (1.5 + r * 3.0) + r * 40.0);
-            float spark = step(1.0 - sparkle * 0.035, r) * smoothstep(0.7, 1.0, tw) * (1.0 - smoothstep(0.004, 0.018, dot(f, f)));
-            color = mix(color, sparkleColor, spark * (1.0 - foam));
+            float chance = sparkle * (0.04 + 0.2 * crest);
+            if (r > 1.0 - chance)
+            {
+                vec2 f = abs(fract(p * 2.5) - 0.5);
+                float tw = sin(time * (1.5 + r * 3.0) + r * 40.0);
+                float star = min(f.x * 3.5 + f.y * 15.0, f.y * 3.5 + f.x * 15.0);
+                float spark = smoothstep(0.2, 0.9, tw) * (1.0 - smoothstep(0.5, 1.0, star)) * near
+                            * clamp(lightColor.r + lightColor.g + lightColor.b, 0.4, 1.0);
+                color = mix(color, sparkleColor, spark * (1.0 - foam));
+            }
 
             if (fogRange.y > fogRange.x)
             {
-                float k = clamp((distance(fragWorld, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                color = mix(color, fogColor, k * k);
+                // Eased out: the haze gathers soon past its start, so the far sea pales into the horizon.
+                float fk = clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                color = mix(color, fogColor, fk * (2.0 - fk));
             }
             finalColor = vec4(min(color, vec3(1.0)), 1.0);
         }
