@@ -19,8 +19,8 @@ public sealed record LightLook
     public Color Horizon { get; init; } = ColorConverter.Hex("#CDEBF5");
 
     /// <summary>Haze far out over the sea, from this distance to the next.</summary>
-    public float FogStart { get; init; } = 10.5f;
-    public float FogEnd { get; init; } = 36f;
+    public float FogStart { get; init; } = 11f;
+    public float FogEnd { get; init; } = 26f;
 
     /// <summary>How much of the sun a shadow takes away, 0..1.</summary>
     public float ShadowStrength { get; init; } = 0.5f;

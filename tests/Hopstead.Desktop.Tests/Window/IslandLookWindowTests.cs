@@ -33,6 +33,40 @@ public class IslandLookWindowTests : IClassFixture<PickAndHopRun>
     }
 
     [WindowFact]
+    public void The_far_sea_at_the_top_of_the_picture_pales_into_the_horizon_haze()
+    {
+        var png = run.LastFrame;
+        var horizon = Layout.Data.Palette.Light.Horizon;
+        var sea = Layout.SeaPixels;
+        // Box means, so a crest streak or a glint under one spot does not decide it.
+        var top = sea.Where(p => p.Y <= png.Height * 0.2f).Select(p => BoxMean(png, p)).ToList();
+        var middle = sea.Where(p => p.Y >= png.Height * 0.4f && p.Y <= png.Height * 0.6f).Select(p => BoxMean(png, p)).ToList();
+        Assert.True(top.Count >= 2 && middle.Count >= 2, $"open sea spots: {top.Count} at the top, {middle.Count} in the middle");
+        var haze = new Vector3(horizon.R8, horizon.G8, horizon.B8);
+        float topLuma = top.Average(c => c.Luma), middleLuma = middle.Average(c => c.Luma);
+        float topToHaze = top.Average(c => Vector3.Distance(c.Rgb, haze)), middleToHaze = middle.Average(c => Vector3.Distance(c.Rgb, haze));
+        Assert.True(topLuma >= middleLuma + 15f, $"the top band's sea is {topLuma:0} bright, the middle's {middleLuma:0}");
+        Assert.True(topToHaze <= middleToHaze * 0.8f, $"the top band is {topToHaze:0} from the horizon colour, the middle {middleToHaze:0}");
+        // Still the sea, not a wash of the haze colour: the far water keeps some of its blue.
+        Assert.All(top, c => Assert.True(c.Rgb.Z > c.Rgb.X + 30f, $"{c.Rgb} at the top is not sea blue"));
+    }
+
+    private static (Vector3 Rgb, float Luma) BoxMean(PngImage png, Vector2 p)
+    {
+        var sum = Vector3.Zero;
+        int n = 0;
+        for (int y = (int)p.Y - 4; y <= (int)p.Y + 4; y++)
+        for (int x = (int)p.X - 4; x <= (int)p.X + 4; x++)
+        {
+            var c = png[Math.Clamp(x, 0, png.Width - 1), Math.Clamp(y, 0, png.Height - 1)];
+            sum += new Vector3(c.R, c.G, c.B);
+            n++;
+        }
+        var m = sum / n;
+        return (m, 0.3f * m.X + 0.59f * m.Y + 0.11f * m.Z);
+    }
+
+    [WindowFact]
     public void The_sun_shadow_darkens_the_ground_beside_the_hero_and_only_a_blob_is_left_when_shadows_are_off()
     {
         using var dir = new TempDir();
