@@ -62,7 +62,13 @@ internal static class WaterShader
         uniform vec2 fogRange;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
+        // Without a sine: one less per pixel.
+        float hash(vec2 p)
+        {
+            vec3 q = fract(vec3(p.xyx) * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
 
         void main()
         {
@@ -70,9 +76,18 @@ internal static class WaterShader
             float d = maskRange;
             if (uv.x > 0.0 && uv.x < 1.0 && uv.y > 0.0 && uv.y < 1.0) d = texture(texture0, uv).r * maskRange;
 
-            // Small ripples over the swell keep the surface alive where the mesh is coarse.
+            // The swell's own height at this pixel (the mesh is too coarse to carry it).
             vec2 p = fragWorld.xz;
-            vec2 ripple = vec2(sin(p.x * 5.1 + time * 2.3 + sin(p.y * 3.7)), cos(p.y * 4.3 - time * 1.9 + sin(p.x * 2.9)));
+            float k = 6.2831 / max(waves.y, 0.1);
+            float t = time * waves.z;
+            float a1 = dot(p, vec2(0.8, 0.6)) * k + t * 1.3;
+            float s1 = sin(a1);
+            float s2 = sin(dot(p, vec2(-0.5, 0.87)) * k * 1.7 + t * 1.9);
+            float s3 = sin(dot(p, vec2(0.2, -0.98)) * k * 0.6 + t * 0.9);
+            float h = s1 * 0.5 + s2 * 0.3 + s3 * 0.2;
+
+            // Small ripples over the swell, bent by it, keep the surface alive where the mesh is coarse.
+            vec2 ripple = vec2(sin(p.x * 5.1 + time * 2.3 + s3 * 1.4 + s2 * 0.6), cos(p.y * 4.3 - time * 1.9 + s2 * 1.3 - s1 * 0.5));
             vec3 n = normalize(vec3(-fragSlope.x - ripple.x * 0.06, 1.0, -fragSlope.y - ripple.y * 0.06));
             vec3 toEye = cameraPosition - fragWorld;
             float dist = length(toEye);
@@ -85,13 +100,8 @@ internal static class WaterShader
             float diffuse = clamp(dot(n, -lightDirection) * 0.5 + 0.5, 0.0, 1.0);
             color *= 0.82 + 0.25 * diffuse;
 
-            // The swell's own height at this pixel (the mesh is too coarse to carry it): lighter crests and
-            // deeper troughs, and short bright streaks along the crests, bent by the ripples.
-            float k = 6.2831 / max(waves.y, 0.1);
-            float t = time * waves.z;
-            float a1 = dot(p, vec2(0.8, 0.6)) * k + t * 1.3;
-            float s2 = sin(dot(p, vec2(-0.5, 0.87)) * k * 1.7 + t * 1.9);
-            float h = sin(a1) * 0.5 + s2 * 0.3 + sin(dot(p, vec2(0.2, -0.98)) * k * 0.6 + t * 0.9) * 0.2;
+            // Lighter crests, deeper troughs, and short bright streaks along the crests, bent by the ripples.
+            h = h * 0.8 + (ripple.x + ripple.y) * 0.1;
             float live = near * step(0.001, waves.x);
             float crest = smoothstep(0.1, 0.8, h) * live;
             float streak = smoothstep(0.8, 0.97, sin(a1 * 2.0 + ripple.x * 0.8 + ripple.y * 0.5)) * smoothstep(0.0, 0.6, h + s2 * 0.3) * live;
