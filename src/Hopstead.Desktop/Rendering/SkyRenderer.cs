@@ -8,7 +8,7 @@ namespace Hopstead.Desktop.Rendering;
 
 /// <summary>
 /// The sky behind the 3D scene: bands across the window whose colour follows the height of the view
-/// ray above the horizon, from the horizon colour up to the zenith colour.
+/// ray above the horizon, from the haze (horizon) colour up to the zenith colour.
 /// </summary>
 internal static class SkyRenderer
 {
@@ -18,7 +18,8 @@ internal static class SkyRenderer
     {
         var render = scene.Render;
         if (render.SkyTopColor is not { } top || SeaFillsView(scene, camera)) return;
-        var horizon = render.BackgroundColor;
+        // The far sea fades into the fog colour: the sky starts from it, so the two meet without a seam.
+        var horizon = render.FogColor ?? render.BackgroundColor;
         float prevY = 0f;
         var prev = SkyAt(camera, 1f, horizon, top);
         for (int b = 1; b <= Bands; b++)

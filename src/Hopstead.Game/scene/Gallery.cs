@@ -18,6 +18,8 @@ public static class Gallery
     public static List<CatalogEntry> Build(Scene scene, GameData data)
     {
         var light = LightSetup.Build(scene, data.Palette.Light);
+        // Seen from much further than the island: the sea's haze would wash out the far rows.
+        scene.Render.FogColor = null;
         var kit = new ModelKit(data.Palette.Kit, scene.Log);
         var entries = Entries(scene, data, kit);
 
