@@ -124,10 +124,11 @@ internal static class WaterShader
             float foam = 0.0;
             if (d < shallowReach)
             {
-                float wobble = sin(time * 1.6 + p.x * 2.1 + p.y * 1.7) * 0.5 + sin(time * 0.9 - p.x * 3.3 + p.y * 2.6) * 0.3;
+                // It breathes with the swell already worked out above.
+                float wobble = s2 * 0.5 + s3 * 0.3;
                 float edge = foamWidth * (1.0 + 0.3 * wobble);
                 foam = 1.0 - smoothstep(edge * 0.55, edge, d);
-                float ringAt = foamWidth * 1.8 + 0.18 * sin(time * 1.1 + wobble);
+                float ringAt = foamWidth * 1.8 + 0.18 * (s1 * 0.7 + s3 * 0.3);
                 foam = max(foam, (1.0 - smoothstep(0.0, 0.05, abs(d - ringAt))) * 0.55 * (1.0 - smoothstep(0.0, shallowReach, d)));
                 color = mix(color, foamColor, foam);
             }
@@ -139,7 +140,8 @@ internal static class WaterShader
             if (r > 1.0 - chance)
             {
                 vec2 f = abs(fract(p * 2.5) - 0.5);
-                float tw = sin(time * (1.5 + r * 3.0) + r * 40.0);
+                // A triangle wave instead of a sine: each glint brightens and fades at its own pace.
+                float tw = abs(fract(time * (0.25 + r * 0.5) + r * 7.0) * 2.0 - 1.0) * 2.0 - 1.0;
                 float star = min(f.x * 3.5 + f.y * 15.0, f.y * 3.5 + f.x * 15.0);
                 float spark = smoothstep(0.2, 0.9, tw) * (1.0 - smoothstep(0.5, 1.0, star)) * near
                             * clamp(lightColor.r + lightColor.g + lightColor.b, 0.4, 1.0);
