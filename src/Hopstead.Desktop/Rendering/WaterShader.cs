@@ -104,10 +104,10 @@ internal static class WaterShader
             h = h * 0.8 + (ripple.x + ripple.y) * 0.1;
             float live = near * step(0.001, waves.x);
             float crest = smoothstep(0.1, 0.8, h) * live;
-            float streak = smoothstep(0.8, 0.97, sin(a1 * 2.0 + ripple.x * 0.8 + ripple.y * 0.5)) * smoothstep(0.0, 0.6, h + s2 * 0.3) * live;
+            float streak = smoothstep(0.86, 0.98, sin(a1 * 2.0 + ripple.x * 0.8 + ripple.y * 0.5)) * smoothstep(0.0, 0.6, h + s2 * 0.3) * live;
             // Lit by the sky and the sun, so crests dim with them at night.
             vec3 crestColor = min(skyColor + lightColor * 0.35, vec3(1.0));
-            color = mix(color, crestColor, crest * 0.16 + streak * 0.5);
+            color = mix(color, crestColor, crest * 0.16 + streak * 0.32);
             color *= 1.0 - 0.1 * smoothstep(-0.1, -0.8, h) * live;
 
             float rim = 1.0 - max(dot(n, v), 0.0);
