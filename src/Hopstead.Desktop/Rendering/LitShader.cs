@@ -22,10 +22,11 @@ internal sealed class LitShader : IDisposable
         uniform mat4 lightViewProjection;
         uniform float sway;
         uniform float time;
-        out vec3 fragNormal;
+        uniform vec3 cameraPosition;
+        // Three slots to interpolate, not four: software GL sets up every one for every triangle.
+        out vec4 fragNormalDistance;
         out vec4 fragColor;
-        out vec3 fragWorld;
-        out vec4 fragLight;
+        out vec3 fragLight;
         void main()
         {
             // Rotation times scale: its inverse transpose is the same matrix over the squared axis
@@ -33,7 +34,7 @@ internal sealed class LitShader : IDisposable
             // fraction of a per-vertex inverse.
             mat3 m = mat3(instanceTransform);
             vec3 s2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-12));
-            fragNormal = m * (vertexNormal / s2);
+            fragNormalDistance.xyz = m * (vertexNormal / s2);
             fragColor = vertexColor;
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             if (sway > 0.0)
@@ -43,18 +44,18 @@ internal sealed class LitShader : IDisposable
                 float phase = time * 2.2 + world.x * 1.7 + world.z * 1.1;
                 world.xz += sway * h * vec2(sin(phase), cos(phase * 0.8)) * 0.5;
             }
-            fragWorld = world.xyz;
-            fragLight = lightViewProjection * world;
+            fragNormalDistance.w = distance(world.xyz, cameraPosition);
+            // The light's projection is orthographic (w = 1): the map's coordinates are ready here.
+            fragLight = (lightViewProjection * world).xyz * 0.5 + 0.5;
             gl_Position = mvp * world;
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 fragNormal;
+        in vec4 fragNormalDistance;
         in vec4 fragColor;
-        in vec3 fragWorld;
-        in vec4 fragLight;
+        in vec3 fragLight;
         uniform vec4 materialColor;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -65,7 +66,6 @@ internal sealed class LitShader : IDisposable
         uniform float shadowOn;
         uniform float shadowStrength;
         uniform float shadowTexel;
-        uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
@@ -73,7 +73,7 @@ internal sealed class LitShader : IDisposable
         float sunShadow(float slope)
         {
             if (shadowOn < 0.5) return 1.0;
-            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            vec3 p = fragLight;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - (0.0015 + 0.003 * slope);
             return SHADOW_TEST;
@@ -85,7 +85,7 @@ internal sealed class LitShader : IDisposable
             vec3 color = baseColor.rgb;
             if (unlit < 0.5)
             {
-                vec3 n = normalize(fragNormal);
+                vec3 n = normalize(fragNormalDistance.xyz);
                 float facing = dot(n, -lightDirection);
                 // Wrapped light: the terminator is soft and faces away from the sun are not black.
                 float diffuse = clamp((facing + 0.35) / 1.35, 0.0, 1.0);
@@ -97,7 +97,7 @@ internal sealed class LitShader : IDisposable
             if (fogRange.y > fogRange.x)
             {
                 // The sea's haze curve, so far cells fade into it alike.
-                float f = clamp((distance(fragWorld, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                float f = clamp((fragNormalDistance.w - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
                 color = mix(color, fogColor, f * (2.0 - f));
             }
             finalColor = vec4(color, baseColor.a);
