@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Hopstead.Game.Models.Kit;
 
-/// <summary>A wooden crate 0.3 a side: a plank box with a darker bevelled frame on its edges.</summary>
+/// <summary>A wooden crate 0.3 a side: a plank box with a darker frame on its edges (bars too thin to show a bevel, and props stand by the hundred).</summary>
 internal static class CratePiece
 {
     public static void Add(MeshBuilder b, KitLook k, KitVariation v)
@@ -14,15 +14,15 @@ internal static class CratePiece
         for (int z = -1; z <= 1; z += 2)
         {
             var min = new Vector3(x > 0 ? s - f : -s, 0f, z > 0 ? s - f : -s);
-            KitShapes.Box(b, min, min + new Vector3(f, 2 * s, f), k.Bevel * 0.5f, frame);
+            KitShapes.Box(b, min, min + new Vector3(f, 2 * s, f), 0f, frame);
         }
         for (int y = 0; y <= 1; y++)
         {
             float y0 = y == 0 ? 0f : 2 * s - f;
-            KitShapes.Box(b, new Vector3(-s, y0, -s), new Vector3(s, y0 + f, -s + f), k.Bevel * 0.5f, frame);
-            KitShapes.Box(b, new Vector3(-s, y0, s - f), new Vector3(s, y0 + f, s), k.Bevel * 0.5f, frame);
-            KitShapes.Box(b, new Vector3(-s, y0, -s), new Vector3(-s + f, y0 + f, s), k.Bevel * 0.5f, frame);
-            KitShapes.Box(b, new Vector3(s - f, y0, -s), new Vector3(s, y0 + f, s), k.Bevel * 0.5f, frame);
+            KitShapes.Box(b, new Vector3(-s, y0, -s), new Vector3(s, y0 + f, -s + f), 0f, frame);
+            KitShapes.Box(b, new Vector3(-s, y0, s - f), new Vector3(s, y0 + f, s), 0f, frame);
+            KitShapes.Box(b, new Vector3(-s, y0, -s), new Vector3(-s + f, y0 + f, s), 0f, frame);
+            KitShapes.Box(b, new Vector3(s - f, y0, -s), new Vector3(s, y0 + f, s), 0f, frame);
         }
     }
 }
