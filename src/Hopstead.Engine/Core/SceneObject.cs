@@ -6,7 +6,9 @@ namespace Hopstead.Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<Component> components = new();
+    // A bare array, not a list: a big island has tens of thousands of objects, most with one or two components.
+    private Component[] components = Array.Empty<Component>();
+    private int componentCount;
     private bool activeSelf = true;
     private bool activeInHierarchy = true;
 
@@ -36,7 +38,8 @@ public sealed class SceneObject
     /// <summary>Active and every ancestor active: the object runs and is drawn.</summary>
     public bool ActiveInHierarchy => activeInHierarchy && !IsDestroyed;
 
-    public IReadOnlyList<Component> Components => components;
+    /// <summary>The components as they are now (a copy of the list; <see cref="GetComponent{T}"/> reads without one).</summary>
+    public IReadOnlyList<Component> Components => components.AsSpan(0, componentCount).ToArray();
 
     /// <summary>True when the object exists and is not destroyed.</summary>
     public static bool Alive(SceneObject? o) => o is { IsDestroyed: false };
@@ -56,7 +59,8 @@ public sealed class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
-        components.Add(component);
+        if (componentCount == components.Length) Array.Resize(ref components, Math.Max(2, componentCount * 2));
+        components[componentCount++] = component;
         Scene.OnComponentAdded(component);
         return component;
     }
@@ -64,13 +68,16 @@ public sealed class SceneObject
     /// <summary>Removes and destroys one component of this object now.</summary>
     public void RemoveComponent(Component component)
     {
-        if (!components.Remove(component)) return;
+        int i = Array.IndexOf(components, component, 0, componentCount);
+        if (i < 0) return;
+        Array.Copy(components, i + 1, components, i, componentCount - i - 1);
+        components[--componentCount] = null!;
         Scene.DestroyComponent(component);
     }
 
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < componentCount; i++)
             if (components[i] is T t && !components[i].IsDestroyed) return t;
         return null;
     }
@@ -84,7 +91,7 @@ public sealed class SceneObject
     /// <summary>Adds every component of type T on this object to the list.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < componentCount; i++)
             if (components[i] is T t && !components[i].IsDestroyed) results.Add(t);
     }
 
@@ -142,7 +149,7 @@ public sealed class SceneObject
         bool now = activeSelf && parentActive;
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        for (int i = 0; i < components.Count; i++) Scene.OnComponentLiveChanged(components[i], components[i].IsActiveAndEnabled);
+        for (int i = 0; i < componentCount; i++) Scene.OnComponentLiveChanged(components[i], components[i].IsActiveAndEnabled);
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++) children[i].Object.RefreshActive();
     }
@@ -153,7 +160,26 @@ public sealed class SceneObject
         activeInHierarchy = false;
     }
 
-    internal List<Component> ComponentList => components;
+    /// <summary>The live list of components, read in place by the engine's passes.</summary>
+    internal ComponentView ComponentList => new(this);
+
+    internal readonly struct ComponentView
+    {
+        private readonly SceneObject owner;
+        public ComponentView(SceneObject owner) => this.owner = owner;
+        public int Count => owner.componentCount;
+        public Component this[int index] => (uint)index < (uint)owner.componentCount ? owner.components[index] : throw new ArgumentOutOfRangeException(nameof(index));
+        public Enumerator GetEnumerator() => new(owner);
+
+        public struct Enumerator
+        {
+            private readonly SceneObject owner;
+            private int index;
+            public Enumerator(SceneObject owner) { this.owner = owner; index = -1; }
+            public readonly Component Current => owner.components[index];
+            public bool MoveNext() => ++index < owner.componentCount;
+        }
+    }
 
     internal bool InRoots; // kept by the scene: whether this object is in its root list
 

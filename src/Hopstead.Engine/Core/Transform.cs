@@ -15,14 +15,12 @@ public sealed class Transform
     private Transform? parent;
     private List<Transform>? children; // made with the first child: most objects are leaves
 
-    // World cache. Invariant: a clean transform has clean ancestors, so a dirty one has dirty descendants.
+    // World cache: only the matrix, which holds the position; rotation and scale are composed on read (rarely
+    // asked), so the thousands of transforms of a big island stay small.
+    // Invariant: a clean transform has clean ancestors, so a dirty one has dirty descendants.
     private bool dirty = true;
-    private Vector3 worldPosition;
-    private Quaternion worldRotation = Quaternion.Identity;
-    private Vector3 lossyScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
-    private Component? listener; // one watcher (a collider) is the common case: no list for it
-    private List<Component>? moreListeners;
+    private object? listeners; // one watcher (a collider) is the common case: the component itself, else a list
     private int version;
 
     public SceneObject Object { get; }
@@ -35,7 +33,12 @@ public sealed class Transform
     public Transform GetChild(int index) => (children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     /// <summary>Makes room for this many children at once (a level about to add thousands of cells).</summary>
-    public void EnsureChildCapacity(int count) => (children ??= new()).EnsureCapacity(count);
+    public void EnsureChildCapacity(int count)
+    {
+        // Exactly this many when the list is new: a list grows from empty to four at its first child.
+        if (children is null) children = new List<Transform>(count);
+        else children.EnsureCapacity(count);
+    }
 
     /// <summary>Position of this object relative to its parent.</summary>
     public Vector3 LocalPosition
@@ -66,14 +69,14 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get { Refresh(); return worldPosition; }
+        get { Refresh(); return parent is null ? localPosition : localToWorld.Translation; }
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get { Refresh(); return worldRotation; }
+        get { Refresh(); return WorldRotation(); }
         set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
@@ -85,7 +88,7 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring any skew from rotated parents.</summary>
-    public Vector3 LossyScale { get { Refresh(); return lossyScale; } }
+    public Vector3 LossyScale { get { Refresh(); return WorldScale(); } }
 
     public Matrix4x4 LocalToWorld { get { Refresh(); return localToWorld; } }
 
@@ -101,8 +104,9 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        var inv = Quaternion.Inverse(worldRotation);
-        var p = Vector3.Transform(world - worldPosition, inv);
+        var inv = Quaternion.Inverse(WorldRotation());
+        var p = Vector3.Transform(world - (parent is null ? localPosition : localToWorld.Translation), inv);
+        var lossyScale = WorldScale();
         return new Vector3(Div(p.X, lossyScale.X), Div(p.Y, lossyScale.Y), Div(p.Z, lossyScale.Z));
     }
 
@@ -215,14 +219,18 @@ public sealed class Transform
     /// <summary>Asks for <see cref="Component.OnTransformChanged"/> whenever the world pose of this object may have changed.</summary>
     internal void AddListener(Component c)
     {
-        if (listener is null) listener = c;
-        else (moreListeners ??= new()).Add(c);
+        switch (listeners)
+        {
+            case null: listeners = c; break;
+            case Component first: listeners = new List<Component>(2) { first, c }; break;
+            case List<Component> list: list.Add(c); break;
+        }
     }
 
     internal void RemoveListener(Component c)
     {
-        if (ReferenceEquals(listener, c)) listener = null;
-        else moreListeners?.Remove(c);
+        if (ReferenceEquals(listeners, c)) listeners = null;
+        else if (listeners is List<Component> list) list.Remove(c);
     }
 
     internal void DetachChildForDestroy(Transform child) => children?.Remove(child);
@@ -232,9 +240,9 @@ public sealed class Transform
         if (dirty) return;
         dirty = true;
         version++;
-        listener?.OnTransformChanged();
-        if (moreListeners != null)
-            for (int i = 0; i < moreListeners.Count; i++) moreListeners[i].OnTransformChanged();
+        if (listeners is Component one) one.OnTransformChanged();
+        else if (listeners is List<Component> list)
+            for (int i = 0; i < list.Count; i++) list[i].OnTransformChanged();
         if (children != null)
             for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
@@ -244,23 +252,19 @@ public sealed class Transform
         if (!dirty) return;
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
                     * Matrix4x4.CreateTranslation(localPosition);
-        if (parent is null)
-        {
-            localToWorld = local;
-            worldPosition = localPosition;
-            worldRotation = localRotation;
-            lossyScale = localScale;
-        }
+        if (parent is null) localToWorld = local;
         else
         {
             parent.Refresh();
             localToWorld = local * parent.localToWorld;
-            worldPosition = localToWorld.Translation;
-            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
-            lossyScale = parent.lossyScale * localScale;
         }
         dirty = false;
     }
+
+    // The same products the cache used to keep, composed from the root down.
+    private Quaternion WorldRotation() => parent is null ? localRotation : Quaternion.Normalize(parent.WorldRotation() * localRotation);
+
+    private Vector3 WorldScale() => parent is null ? localScale : parent.WorldScale() * localScale;
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 }

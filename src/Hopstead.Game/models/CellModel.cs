@@ -25,9 +25,12 @@ public static class CellModel
     public static CellParts Build(Scene scene, CellMaterials materials, Transform? parent = null)
     {
         var root = scene.CreateObject("Cell", parent);
+        // Lists of the children's exact count: an island holds thousands of cells.
+        root.Transform.EnsureChildCapacity(materials.FoamSize > 0f ? 3 : 2);
 
         // The body's own y scale is the height: mesh and collider run from -depth to 1 in its space.
         var body = scene.CreateObject("Body", root.Transform);
+        body.Transform.EnsureChildCapacity(1);
         body.Layer = GroundLayer;
         var bodyRenderer = body.AddComponent(new MeshRenderer(materials.BodyMesh, materials.Body));
         float depth = materials.BodyDepth;

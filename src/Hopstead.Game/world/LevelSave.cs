@@ -85,33 +85,41 @@ public sealed partial class Level
     /// <summary>Reads the sections in string order; unknown tags are ignored, a section without ':' is skipped.</summary>
     public void Parse(string str)
     {
-        foreach (string section in str.Split(SEPARATOR_LEVEL_4))
+        // Sections are read in place: the cells section of a big island is most of a 100 KB string.
+        int start = 0;
+        while (start <= str.Length)
         {
+            int end = str.IndexOf(SEPARATOR_LEVEL_4, start);
+            if (end < 0) end = str.Length;
+            var section = str.AsSpan(start, end - start);
+            start = end + 1;
             int colon = section.IndexOf(SEPARATOR_COLON);
             if (colon < 0)
             {
-                if (section.Length > 0) Log.Warning($"World section {LogText.Quote(section)} skipped: no ':'");
+                if (section.Length > 0) Log.Warning($"World section {LogText.Quote(section.ToString())} skipped: no ':'");
                 continue;
             }
-            string tag = section[..colon];
+            var tag = section[..colon];
             // A second ':' ends the body, as a split at ':' would.
-            string body = section[(colon + 1)..];
+            var body = section[(colon + 1)..];
             int extra = body.IndexOf(SEPARATOR_COLON);
             if (extra >= 0) body = body[..extra];
             switch (tag)
             {
                 case CELLS: ParseCells(body); break;
-                case BUILDINGS: ParseBuildings(body); break;
-                case ANIMALS: ParseAnimals(body); break;
-                case ROADS: ParseRoads(body); break;
+                case BUILDINGS: ParseBuildings(body.ToString()); break;
+                case ANIMALS: ParseAnimals(body.ToString()); break;
+                case ROADS: ParseRoads(body.ToString()); break;
             }
         }
     }
 
-    public void ParseCells(string body)
+    public void ParseCells(string body) => ParseCells(body.AsSpan());
+
+    public void ParseCells(ReadOnlySpan<char> body)
     {
         // Read in place, record by record: a split would make a string for each of thousands of records.
-        int count = body.AsSpan().Count(SEPARATOR_LEVEL_3) + 1;
+        int count = body.Count(SEPARATOR_LEVEL_3) + 1;
         Log.Info("Length of cells string: " + count.ToString(CultureInfo.InvariantCulture));
         // Sized once for the whole island instead of growing (and rehashing) cell by cell; a string of
         // empty or broken records gets no more room than a big island needs.
@@ -123,9 +131,9 @@ public sealed partial class Level
         int start = 0;
         while (start <= body.Length)
         {
-            int end = body.IndexOf(SEPARATOR_LEVEL_3, start);
-            if (end < 0) end = body.Length;
-            var piece = body.AsSpan(start, end - start);
+            int end = body[start..].IndexOf(SEPARATOR_LEVEL_3);
+            end = end < 0 ? body.Length : start + end;
+            var piece = body.Slice(start, end - start);
             start = end + 1;
             if (piece.Length == 0) continue;
             if (!CellRecord.TryParse(piece, out var record, out string error))
@@ -156,8 +164,10 @@ public sealed partial class Level
             // Filed now, while the new cell is in the cache: the first ray cast would otherwise walk them all again.
             Scene.Physics.SyncTransforms();
         }
-        // Written now, while the new cells are fresh in the cache: the first save then only checks them.
-        savedCells.Append(worldText.Clear(), spawnedCells);
+        // Written now, while the new cells are fresh in the cache: the first save then only checks them. Room for
+        // the whole world string is made at once, as long as the one read, rather than in chunks joined again later.
+        worldText.Clear().EnsureCapacity(Math.Min(body.Length, MaxReservedText) + 256);
+        savedCells.Append(worldText, spawnedCells);
         worldText.Clear();
         ShowLoadedFields(0.1f);
     }
@@ -165,7 +175,10 @@ public sealed partial class Level
     // Room made ahead at most for this many cells; a bigger island grows its lists as it goes.
     private const int MaxReservedCells = 100_000;
 
-    private static int NonEmptyRecords(string body)
+    // Room made ahead for the world text at most (about the cells section of that many cells).
+    private const int MaxReservedText = 2_000_000;
+
+    private static int NonEmptyRecords(ReadOnlySpan<char> body)
     {
         int n = 0;
         for (int i = 0; i < body.Length; i++)
