@@ -8,7 +8,9 @@ namespace Hopstead.Game.World;
 // Products lying on a cell and the pick-up when a character lands.
 public sealed partial class Cell
 {
-    public List<AnimalProduct> animalProducts = new();
+    /// <summary>The products lying on this cell; the list is made with the first.</summary>
+    public List<AnimalProduct> animalProducts { get => products ??= new(); set => products = value; }
+    private List<AnimalProduct>? products;
 
     // Scratch list of the products that stay in a pick-up (never shared between cells at once: main thread only).
     private static readonly List<AnimalProduct> Staying = new();
@@ -17,7 +19,7 @@ public sealed partial class Cell
 
     public void AddProduct(AnimalProduct pr) => animalProducts.Add(pr);
 
-    public void RemoveProduct(AnimalProduct pr) => animalProducts.Remove(pr);
+    public void RemoveProduct(AnimalProduct pr) => products?.Remove(pr);
 
     public List<AnimalProduct> GetAnimalProducts() => animalProducts;
 
@@ -30,7 +32,7 @@ public sealed partial class Cell
     public bool CollectProducts(out int sent, bool clearNotStored, bool canExceed, Character? consumer)
     {
         sent = 0;
-        if (animalProducts.Count == 0) return false;
+        if (products is null || products.Count == 0) return false;
         var level = currentLevel;
         var engine = GameEngine.instance;
         long coins = 0;
@@ -96,6 +98,7 @@ public sealed partial class Cell
     {
         if (onCell)
         {
+            if (products is null) return 0;
             // Keys, scrolls and shields stay: there are only so many keys, and a lost one would lock the castle for good.
             int n = 0;
             Staying.Clear();
@@ -123,6 +126,7 @@ public sealed partial class Cell
     /// <summary>Drops everything lying here; a key counts as collected.</summary>
     public void ClearProducts()
     {
+        if (products is null) return;
         foreach (var p in animalProducts)
         {
             if (p.productType == ProductType.KEY) GameEngine.instance?.AddKeyCollected(p.ProductPrice);

@@ -22,8 +22,19 @@ internal sealed class CellTemplates
         Road = IslandTemplates.Road(models);
         Crops = IslandTemplates.Crops(models, 6);
         Field = IslandTemplates.Field(models);
+        Shared = new CellShared
+        {
+            GrowingMaterial = materials.Growing, ReadyMaterial = materials.Ready,
+            GrowingMaterial2 = materials.Growing2, ReadyMaterial2 = materials.Ready2,
+            WholeBodyMesh = materials.BodyMesh, TopBodyMesh = materials.TopMesh,
+            ConsumedParticles = effects.Eat, ShowParticles = effects.Show, WaterParticles = effects.Splash, BuildParticles = effects.Build,
+            RoadTemplate = Road, UpgradeFieldTemplates = Crops,
+        };
         Cell = new Template("Cell", scene => BuildCell(scene, DefaultCell).Object);
     }
+
+    // The materials, meshes and templates every cell built here shares.
+    private CellShared Shared { get; }
 
     // Content records are only read: one default serves every cell added in play.
     private static readonly CellData DefaultCell = new();
@@ -55,21 +66,10 @@ internal sealed class CellTemplates
         cell.grassCell = parts.Grass.Transform;
         cell.grassPosition = parts.GrassPosition;
         cell.animalDest = parts.AnimalDest;
-        cell.growingMaterial = Materials.Growing;
-        cell.readyMaterial = Materials.Ready;
-        cell.growingMaterial2 = Materials.Growing2;
-        cell.readyMaterial2 = Materials.Ready2;
+        cell.UseShared(Shared);
         cell.rendererIn = parts.GrassRenderer;
         cell.bottomRenderer = parts.BodyRenderer;
         cell.foamRenderer = parts.Foam?.GetComponent<MeshRenderer>();
-        cell.wholeBodyMesh = Materials.BodyMesh;
-        cell.topBodyMesh = Materials.TopMesh;
-        cell.ConsumedParticles = Effects.Eat;
-        cell.ShowParticles = Effects.Show;
-        cell.WaterParticles = Effects.Splash;
-        cell.BuildParticles = Effects.Build;
-        cell.roadTemplate = Road;
-        cell.upgradeFieldTemplates = Crops;
         cell.Apply(data);
         return cell;
     }

@@ -9,7 +9,8 @@ public sealed partial class Cell
 {
     public MeshRenderer? foamRenderer;
     /// <summary>The whole body and the top alone; without both the cell always draws whole.</summary>
-    public Mesh? wholeBodyMesh, topBodyMesh;
+    public Mesh? wholeBodyMesh { get => shared.WholeBodyMesh; set { if (!ReferenceEquals(shared.WholeBodyMesh, value)) Own().WholeBodyMesh = value; } }
+    public Mesh? topBodyMesh { get => shared.TopBodyMesh; set { if (!ReferenceEquals(shared.TopBodyMesh, value)) Own().TopBodyMesh = value; } }
     private float bodyMovingUntil;
 
     /// <summary>Whether only the body's top is drawn (its foam too is hidden under the neighbours).</summary>

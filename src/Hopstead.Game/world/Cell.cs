@@ -13,16 +13,16 @@ public sealed partial class Cell : Behaviour
     public Transform? grassCell;
     public Transform? grassPosition;
     public Transform? animalDest;
-    public Material? growingMaterial;
-    public Material? readyMaterial;
-    public Material? growingMaterial2;
-    public Material? readyMaterial2;
+    public Material? growingMaterial { get => shared.GrowingMaterial; set { if (!ReferenceEquals(shared.GrowingMaterial, value)) Own().GrowingMaterial = value; } }
+    public Material? readyMaterial { get => shared.ReadyMaterial; set { if (!ReferenceEquals(shared.ReadyMaterial, value)) Own().ReadyMaterial = value; } }
+    public Material? growingMaterial2 { get => shared.GrowingMaterial2; set { if (!ReferenceEquals(shared.GrowingMaterial2, value)) Own().GrowingMaterial2 = value; } }
+    public Material? readyMaterial2 { get => shared.ReadyMaterial2; set { if (!ReferenceEquals(shared.ReadyMaterial2, value)) Own().ReadyMaterial2 = value; } }
     public MeshRenderer? rendererIn;
     public MeshRenderer? bottomRenderer;
-    public Template? ShowParticles;
-    public Template? WaterParticles;
-    public Template? BuildParticles;
-    public Template? ConsumedParticles;
+    public Template? ShowParticles { get => shared.ShowParticles; set { if (!ReferenceEquals(shared.ShowParticles, value)) Own().ShowParticles = value; } }
+    public Template? WaterParticles { get => shared.WaterParticles; set { if (!ReferenceEquals(shared.WaterParticles, value)) Own().WaterParticles = value; } }
+    public Template? BuildParticles { get => shared.BuildParticles; set { if (!ReferenceEquals(shared.BuildParticles, value)) Own().BuildParticles = value; } }
+    public Template? ConsumedParticles { get => shared.ConsumedParticles; set { if (!ReferenceEquals(shared.ConsumedParticles, value)) Own().ConsumedParticles = value; } }
     public ParticleEmitter[] destroyParticles = Array.Empty<ParticleEmitter>();
     public float posScope = 0.3f;
     public float[] growSpeeds = DefaultGrowSpeeds; // shared and only read; a cell with its own table gets a new array
@@ -49,6 +49,23 @@ public sealed partial class Cell : Behaviour
     }
     public Vector3 buildingGrassScale = new(0.5f, 0.1f, 0.5f);
     public Vector3 destGrow = new(0.5f, 0.1f, 0.5f);
+
+    // The values above that every cell of a look shares, held once; a cell's own change copies them first.
+    private CellShared shared = CellShared.None;
+    private bool ownsShared;
+
+    /// <summary>Takes the shared values of a look (a template's cells all point at one).</summary>
+    public void UseShared(CellShared values)
+    {
+        shared = values;
+        ownsShared = false;
+    }
+
+    private CellShared Own()
+    {
+        if (!ownsShared) { shared = shared.Copy(); ownsShared = true; }
+        return shared;
+    }
 
     // Set by code.
     public Level? currentLevel;

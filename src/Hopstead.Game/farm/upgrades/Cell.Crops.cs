@@ -7,7 +7,7 @@ namespace Hopstead.Game.World;
 public sealed partial class Cell
 {
     /// <summary>Crop looks by upgrade index; each builds a <see cref="WheatField"/>.</summary>
-    public Template[] upgradeFieldTemplates = Array.Empty<Template>();
+    public Template[] upgradeFieldTemplates { get => shared.UpgradeFieldTemplates; set { if (!ReferenceEquals(shared.UpgradeFieldTemplates, value)) Own().UpgradeFieldTemplates = value; } }
     public WheatField? currentCrop;
 
     partial void SwapCropField(int previous, int next)

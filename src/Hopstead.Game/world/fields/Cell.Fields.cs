@@ -8,7 +8,9 @@ namespace Hopstead.Game.World;
 public sealed partial class Cell
 {
     /// <summary>The fields this cell spawned and that are still for sale.</summary>
-    public List<Field> fields = new();
+    /// <summary>The expansion fields this cell offers; the list is made with the first (most cells never offer one).</summary>
+    public List<Field> fields { get => fieldList ??= new(); set => fieldList = value; }
+    private List<Field>? fieldList;
 
     /// <summary>What a field point may not lie over: cell bodies, rocks and stranded animals.</summary>
     public int groundLayer = GameEngine.GroundLayer;
@@ -69,15 +71,16 @@ public sealed partial class Cell
     /// <summary>Every field of the cell hides and leaves the level; the list empties.</summary>
     public void ClearFields()
     {
-        foreach (var f in fields)
+        if (fieldList is null) return;
+        foreach (var f in fieldList)
         {
             currentLevel?.RemoveField(f);
             f.Hide();
         }
-        fields.Clear();
+        fieldList.Clear();
     }
 
-    public void RemoveField(Field f) => fields.Remove(f);
+    public void RemoveField(Field f) => fieldList?.Remove(f);
 
     partial void AddFieldsAround() => currentLevel?.AddFields(this);
 

@@ -6,7 +6,7 @@ namespace Hopstead.Game.World;
 // A road on the cell.
 public sealed partial class Cell
 {
-    public Template? roadTemplate;
+    public Template? roadTemplate { get => shared.RoadTemplate; set { if (!ReferenceEquals(shared.RoadTemplate, value)) Own().RoadTemplate = value; } }
     public Road? currentRoad;
 
     /// <summary>Lays a road here (the grass goes for good); the neighbours re-join their roads to it.</summary>
