@@ -102,4 +102,51 @@ public class BulkBuildTests
             Assert.Same(kept, hit.Collider);
         }
     }
+
+    [Fact]
+    public void ComponentsKeepTheirOrderPastTheFirstRoomAndThroughRemovals()
+    {
+        var host = new HeadlessHost();
+        var o = host.Scene.CreateObject("many");
+        var added = Enumerable.Range(0, 5).Select(_ => o.AddComponent(new Ticker())).ToList();
+        var renderer = o.AddComponent(new MeshRenderer());
+        var before = o.Components;
+
+        o.RemoveComponent(added[0]);
+        o.RemoveComponent(added[3]);
+        o.RemoveComponent(added[3]);
+
+        Assert.Equal(new Component[] { added[1], added[2], added[4], renderer }, o.Components);
+        Assert.Same(added[1], o.GetComponent<Ticker>());
+        Assert.Same(renderer, o.GetComponent<MeshRenderer>());
+        Assert.Equal(6, before.Count); // a copy taken earlier does not change under it
+        host.Step();
+        Assert.Equal(new[] { 0, 1, 1, 0, 1 }, added.Select(t => t.Updates));
+    }
+
+    [Fact]
+    public void WorldRotationAndScaleAreThoseOfTheChainAfterAnyChangeAbove()
+    {
+        var host = new HeadlessHost();
+        var scene = host.Scene;
+        var a = scene.CreateObject("a");
+        var b = scene.CreateObject("b", a.Transform);
+        var c = scene.CreateObject("c", b.Transform);
+        a.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.1f, 0f);
+        a.Transform.LocalScale = new Vector3(2f, 3f, 2f);
+        b.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f);
+        b.Transform.LocalScale = new Vector3(0.5f, 2f, 1f);
+        c.Transform.LocalPosition = new Vector3(1f, 1f, 0f);
+
+        var expected = Quaternion.Normalize(Quaternion.Normalize(a.Transform.LocalRotation * b.Transform.LocalRotation) * c.Transform.LocalRotation);
+        Assert.Equal(expected, c.Transform.Rotation);
+        Assert.Equal(new Vector3(1f, 6f, 2f), c.Transform.LossyScale);
+        Assert.Equal(Vector3.Transform(Vector3.Zero, c.Transform.LocalToWorld), c.Transform.Position);
+
+        a.Transform.LocalScale = Vector3.One;
+        a.Transform.LocalRotation = Quaternion.Identity;
+        Assert.Equal(new Vector3(0.5f, 2f, 1f), c.Transform.LossyScale);
+        Assert.Equal(Quaternion.Normalize(b.Transform.LocalRotation * c.Transform.LocalRotation), c.Transform.Rotation);
+        Assert.Equal(a.Transform.Position, a.Transform.LocalPosition);
+    }
 }
