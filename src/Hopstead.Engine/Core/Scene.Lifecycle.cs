@@ -56,7 +56,7 @@ public sealed partial class Scene
             catch (Exception e) { ReportException(e, $"OnDisable of {c}"); }
         }
         c.MarkDestroyed();
-        anyDestroyed = true;
+        if (c is Behaviour) anyDestroyed = true;
         if (c.Awoken)
         {
             try { c.OnDestroy(); }
@@ -86,7 +86,7 @@ public sealed partial class Scene
         }
         for (int i = 0; i < comps.Count; i++) DestroyComponent(comps[i]);
         o.MarkDestroyed();
-        anyDestroyed = true;
+        anyObjectDestroyed = true;
     }
 
     internal void OnParentChanged(SceneObject o)

@@ -32,7 +32,8 @@ public sealed partial class Scene
     private readonly List<Component> constructionQueue = new();
     private readonly Dictionary<Type, object> registries = new();
     private int constructionDepth;
-    private bool anyDestroyed;
+    private bool anyDestroyed; // a behaviour: the behaviour lists are swept
+    private bool anyObjectDestroyed; // any object: the timed destroys are swept
 
     public ScenePlatform Platform { get; }
     public GameClock Clock { get; } = new();
@@ -307,6 +308,7 @@ public sealed partial class Scene
     {
         for (int i = 0; i < pendingDestroys.Count; i++) DestroyNow(pendingDestroys[i]);
         pendingDestroys.Clear();
+        // Props and effects without behaviours come and go without a sweep of a big island's thousands of behaviours.
         if (anyDestroyed)
         {
             anyDestroyed = false;
@@ -315,6 +317,10 @@ public sealed partial class Scene
             ReindexUpdates();
             lateList.RemoveAll(static b => b.IsDestroyed);
             startList.RemoveAll(static b => b.IsDestroyed);
+        }
+        if (anyObjectDestroyed)
+        {
+            anyObjectDestroyed = false;
             timedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
         }
         MergePending();
@@ -332,6 +338,8 @@ public sealed partial class Scene
             var type = b.GetType();
             if (type != lastType || kind is null) kind = BehaviourKind.Of(lastType = type);
             behaviours.Add(b);
+            // Nothing to start or to run late, asleep already (thousands of loaded cells): started now, so no frame visits it.
+            if (b.RestingRequested && !b.Started && !kind.HasStart && !kind.HasLateUpdate) b.Started = true;
             if (kind.HasUpdate) AddUpdate(b);
             else if (!b.Started) startList.Add(b);
             if (kind.HasLateUpdate) lateList.Add(b);

@@ -130,9 +130,11 @@ public sealed partial class Cell : Behaviour
     protected override void Update()
     {
         HandleGrow();
-        // Nothing to grow or follow: sleep until a state, tracking, pause or building change wakes the cell.
-        UpdateResting = HasBuilding || isPaused || currentState != CellState.CAN_GROW && !tracking;
+        RestIfIdle();
     }
+
+    /// <summary>Nothing to grow or follow: sleep until a state, tracking, pause or building change wakes the cell.</summary>
+    internal void RestIfIdle() => UpdateResting = HasBuilding || isPaused || currentState != CellState.CAN_GROW && !tracking;
 
     private void Wake() => UpdateResting = false;
 

@@ -160,6 +160,8 @@ public sealed partial class Level
             }
             spawnedCells.Add(cell);
             cell.Apply(record with { Upgrade = CheckedUpgrade(cell, piece, record.Upgrade) });
+            // Grown grass has nothing to do in its first update but go to sleep: it sleeps from the start.
+            cell.RestIfIdle();
             AddToNodes(cell);
             // Filed now, while the new cell is in the cache: the first ray cast would otherwise walk them all again.
             Scene.Physics.SyncTransforms();

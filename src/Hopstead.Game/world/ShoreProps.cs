@@ -33,11 +33,13 @@ public sealed class ShoreProps : Behaviour
     private Cell?[] grid = Array.Empty<Cell?>();
     private int gridX, gridZ, gridH, gridSize;
     private bool gridded;
-    // A big island's props are placed over a few frames (a small one's at once), still in grid order.
+    // A small island's props are placed at once; a big one's from the next frame on, a slice a frame, still in
+    // grid order, so the frame that found the new land (a loaded island's first) places none.
     private const int SquaresAtOnce = 200;
-    private const int PlacingFrames = 3;
+    private const int SquaresPerFrame = 100;
     private int nextSquare;
     private int placedFrame;
+    private bool indexPending;
 
     /// <summary>Every prop made by the last rebuild so far, in the order placed (for tests and the gallery).</summary>
     public List<SceneObject> Placed { get; } = new();
@@ -48,6 +50,14 @@ public sealed class ShoreProps : Behaviour
         Clear();
         var level = GameEngine.instance?.CurrentLevel;
         if (models is null || level is null) return;
+        // A big island (a loaded save) is looked over in the next frame: the one that found it has its hands full.
+        if (land.Count > SquaresAtOnce * 4 && !indexPending)
+        {
+            indexPending = true;
+            placedFrame = Scene.Clock.FrameCount;
+            return;
+        }
+        indexPending = false;
         Index(level.GetCells());
         waterRoot = Scene.CreateObject("ShoreProps");
         // Only plots and cells with an open side get props: the inside of a big island is skipped.
@@ -71,7 +81,7 @@ public sealed class ShoreProps : Behaviour
         }
         placedFrame = Scene.Clock.FrameCount;
         nextSquare = 0;
-        PlaceSome(Math.Max(SquaresAtOnce, (decorated.Count + PlacingFrames - 1) / PlacingFrames));
+        if (decorated.Count <= SquaresAtOnce) PlaceSome(decorated.Count);
     }
 
     // Places the next squares' props in grid order; after the last, the scratch is let go.
@@ -150,10 +160,11 @@ public sealed class ShoreProps : Behaviour
 
     protected override void LateUpdate()
     {
-        if (decorated.Count > 0 && Scene.Clock.FrameCount != placedFrame)
+        if (indexPending && Scene.Clock.FrameCount != placedFrame) Rebuild(Array.Empty<Vector2>());
+        else if (decorated.Count > 0 && Scene.Clock.FrameCount != placedFrame)
         {
             placedFrame = Scene.Clock.FrameCount;
-            PlaceSome(Math.Max(SquaresAtOnce, (decorated.Count + PlacingFrames - 1) / PlacingFrames));
+            PlaceSome(SquaresPerFrame);
         }
         if (Scene.Clock.Time < nextPlotCheck) return;
         nextPlotCheck = Scene.Clock.Time + PlotCheckSeconds;

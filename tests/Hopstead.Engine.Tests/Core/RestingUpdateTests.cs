@@ -61,4 +61,39 @@ public class RestingUpdateTests
         host.Step();
         Assert.Equal(new[] { "b.update", "b.late", "b.update", "b.late" }, calls);
     }
+
+    private sealed class Idle : Behaviour
+    {
+        public int Updates;
+        public void Rest(bool rest) => UpdateResting = rest;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void OneAsleepFromItsBuildWithNothingToStartIsSkippedUntilWokenAndPropsComeAndGoAroundIt()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Scene;
+        var calls = new List<string>();
+        var idle = Enumerable.Range(0, 3).Select(i => scene.CreateObject("idle" + i).AddComponent(new Idle())).ToList();
+        idle[0].Rest(true);
+        idle[2].Rest(true);
+        // One with a Start of its own still starts, asleep or not.
+        var starter = scene.CreateObject("s").AddComponent(new Sleeper(calls) { Id = "s" });
+        starter.WakeUp();
+        starter.RestAfterUpdate = true;
+        host.Step(2);
+        Assert.Equal(new[] { 0, 2, 0 }, idle.Select(b => b.Updates));
+        Assert.Equal(new[] { "s.start", "s.update", "s.late", "s.late" }, calls);
+
+        // Objects without behaviours made and destroyed, at once and later, leave the lists as they were.
+        var prop = scene.CreateObject("prop");
+        scene.Destroy(prop, 0.05f);
+        scene.Destroy(scene.CreateObject("puff"));
+        host.Step(10);
+        Assert.True(prop.IsDestroyed);
+        idle[2].Rest(false);
+        host.Step();
+        Assert.Equal(new[] { 0, 13, 1 }, idle.Select(b => b.Updates));
+    }
 }

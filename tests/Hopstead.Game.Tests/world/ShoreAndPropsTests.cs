@@ -61,7 +61,7 @@ public sealed class ShoreAndPropsTests
     }
 
     [Fact]
-    public void A_big_island_s_props_come_over_two_frames_in_grid_order_and_then_stay()
+    public void A_big_island_s_props_come_over_a_few_frames_in_grid_order_and_then_stay()
     {
         // A 70x70 square south of the starter island: more shore than one frame places.
         var world = new System.Text.StringBuilder("me:|ce:");
@@ -75,7 +75,10 @@ public sealed class ShoreAndPropsTests
         int frames = 0;
         while (props.Placed.Count == 0 && frames++ < 60) run.Host.Step();
         int first = props.Placed.Count;
-        run.Host.Step();
+        // The rest come a slice a frame: more with each of the next frames, all of them within a few.
+        var counts = new List<int>();
+        for (int i = 0; i < 6; i++) { run.Host.Step(); counts.Add(props.Placed.Count); }
+        Assert.True(counts[0] > first, "the next frame places the next slice");
         var all = PropsOf(run);
         run.Host.Step(10);
 
