@@ -19,7 +19,7 @@ public sealed class Transform
     // asked), so the thousands of transforms of a big island stay small.
     // Invariant: a clean transform has clean ancestors, so a dirty one has dirty descendants.
     private bool dirty = true;
-    private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Affine localToWorld = Affine.From(Matrix4x4.Identity);
     private object? listeners; // one watcher (a collider) is the common case: the component itself, else a list
     private int version;
 
@@ -69,7 +69,7 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get { Refresh(); return parent is null ? localPosition : localToWorld.Translation; }
+        get { Refresh(); return parent is null ? localPosition : localToWorld.T; }
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
@@ -90,7 +90,7 @@ public sealed class Transform
     /// <summary>World scale, ignoring any skew from rotated parents.</summary>
     public Vector3 LossyScale { get { Refresh(); return WorldScale(); } }
 
-    public Matrix4x4 LocalToWorld { get { Refresh(); return localToWorld; } }
+    public Matrix4x4 LocalToWorld { get { Refresh(); return localToWorld.ToMatrix(); } }
 
     /// <summary>Changes whenever the world pose may have changed (own or an ancestor's), so a cache can tell when to recompute.</summary>
     public int Version => version;
@@ -105,7 +105,7 @@ public sealed class Transform
     {
         Refresh();
         var inv = Quaternion.Inverse(WorldRotation());
-        var p = Vector3.Transform(world - (parent is null ? localPosition : localToWorld.Translation), inv);
+        var p = Vector3.Transform(world - (parent is null ? localPosition : localToWorld.T), inv);
         var lossyScale = WorldScale();
         return new Vector3(Div(p.X, lossyScale.X), Div(p.Y, lossyScale.Y), Div(p.Z, lossyScale.Z));
     }
@@ -252,11 +252,11 @@ public sealed class Transform
         if (!dirty) return;
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
                     * Matrix4x4.CreateTranslation(localPosition);
-        if (parent is null) localToWorld = local;
+        if (parent is null) localToWorld = Affine.From(local);
         else
         {
             parent.Refresh();
-            localToWorld = local * parent.localToWorld;
+            localToWorld = Affine.From(local * parent.localToWorld.ToMatrix());
         }
         dirty = false;
     }
@@ -265,6 +265,19 @@ public sealed class Transform
     private Quaternion WorldRotation() => parent is null ? localRotation : Quaternion.Normalize(parent.WorldRotation() * localRotation);
 
     private Vector3 WorldScale() => parent is null ? localScale : parent.WorldScale() * localScale;
+
+    // A pose's matrix without its last column, which is always (0, 0, 0, 1): 48 bytes a transform instead of 64.
+    private readonly struct Affine
+    {
+        public readonly Vector3 X, Y, Z, T;
+
+        private Affine(Vector3 x, Vector3 y, Vector3 z, Vector3 t) { X = x; Y = y; Z = z; T = t; }
+
+        public static Affine From(in Matrix4x4 m) =>
+            new(new Vector3(m.M11, m.M12, m.M13), new Vector3(m.M21, m.M22, m.M23), new Vector3(m.M31, m.M32, m.M33), new Vector3(m.M41, m.M42, m.M43));
+
+        public Matrix4x4 ToMatrix() => new(X.X, X.Y, X.Z, 0f, Y.X, Y.Y, Y.Z, 0f, Z.X, Z.Y, Z.Z, 0f, T.X, T.Y, T.Z, 1f);
+    }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 }

@@ -2,11 +2,13 @@ using System.Numerics;
 
 namespace Hopstead.Engine.Physics;
 
-/// <summary>A collider's box in world space: centre, unit axes, half extents along them, and its axis-aligned bounds.</summary>
+/// <summary>A collider's box in world space: centre, rotation (its unit axes), half extents along them, and its axis-aligned bounds.</summary>
 internal struct BoxShape
 {
     public Vector3 Center;
-    public Vector3 AxisX, AxisY, AxisZ;
+    // The rotation rather than the three axes it gives: a big island has tens of thousands of boxes, and the
+    // axes are only needed once a ray has passed the bounds.
+    public Quaternion Rotation;
     public Vector3 Half;
     public Vector3 Min, Max;
 
@@ -21,13 +23,12 @@ internal struct BoxShape
         var s = new BoxShape
         {
             Center = Vector3.Transform(center, t.LocalToWorld),
-            AxisX = Vector3.Transform(Vector3.UnitX, rotation),
-            AxisY = Vector3.Transform(Vector3.UnitY, rotation),
-            AxisZ = Vector3.Transform(Vector3.UnitZ, rotation),
+            Rotation = rotation,
             Half = Vector3.Abs(size * scale) * 0.5f,
         };
         // Bounds of the rotated box: each world axis gathers the extents projected on it.
-        var extent = Vector3.Abs(s.AxisX) * s.Half.X + Vector3.Abs(s.AxisY) * s.Half.Y + Vector3.Abs(s.AxisZ) * s.Half.Z;
+        var (axisX, axisY, axisZ) = s.Axes();
+        var extent = Vector3.Abs(axisX) * s.Half.X + Vector3.Abs(axisY) * s.Half.Y + Vector3.Abs(axisZ) * s.Half.Z;
         // Padded so that rounding never keeps a box out of a bucket or a bounds test the exact test would pass.
         var pad = new Vector3(1e-4f) + Vector3.Abs(s.Center) * 1e-6f + extent * 1e-5f;
         s.Min = s.Center - extent - pad;
@@ -45,18 +46,19 @@ internal struct BoxShape
         distance = 0f;
         normal = default;
         var rel = origin - Center;
+        var (axisX, axisY, axisZ) = Axes();
         float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
         int enterAxis = -1;
         float enterSign = 0f;
 
-        if (!Slab(Vector3.Dot(rel, AxisX), Vector3.Dot(direction, AxisX), Half.X, 0, ref enter, ref exit, ref enterAxis, ref enterSign)) return false;
-        if (!Slab(Vector3.Dot(rel, AxisY), Vector3.Dot(direction, AxisY), Half.Y, 1, ref enter, ref exit, ref enterAxis, ref enterSign)) return false;
-        if (!Slab(Vector3.Dot(rel, AxisZ), Vector3.Dot(direction, AxisZ), Half.Z, 2, ref enter, ref exit, ref enterAxis, ref enterSign)) return false;
+        if (!Slab(Vector3.Dot(rel, axisX), Vector3.Dot(direction, axisX), Half.X, 0, ref enter, ref exit, ref enterAxis, ref enterSign)) return false;
+        if (!Slab(Vector3.Dot(rel, axisY), Vector3.Dot(direction, axisY), Half.Y, 1, ref enter, ref exit, ref enterAxis, ref enterSign)) return false;
+        if (!Slab(Vector3.Dot(rel, axisZ), Vector3.Dot(direction, axisZ), Half.Z, 2, ref enter, ref exit, ref enterAxis, ref enterSign)) return false;
 
         // enter < 0: the origin is inside (or the box is behind); like common engines, no hit from inside.
         if (enterAxis < 0 || enter < 0f || enter > exit || enter > maxDistance) return false;
         distance = enter > 0f ? enter : 0f; // no -0 from a ray on the surface
-        normal = enterAxis switch { 0 => AxisX, 1 => AxisY, _ => AxisZ } * enterSign;
+        normal = enterAxis switch { 0 => axisX, 1 => axisY, _ => axisZ } * enterSign;
         return true;
     }
 
@@ -91,6 +93,9 @@ internal struct BoxShape
         if (tFar < exit) exit = tFar;
         return enter <= exit;
     }
+
+    private readonly (Vector3 X, Vector3 Y, Vector3 Z) Axes() =>
+        (Vector3.Transform(Vector3.UnitX, Rotation), Vector3.Transform(Vector3.UnitY, Rotation), Vector3.Transform(Vector3.UnitZ, Rotation));
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
