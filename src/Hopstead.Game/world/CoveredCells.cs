@@ -12,7 +12,9 @@ namespace Hopstead.Game.World;
 /// </summary>
 public sealed class CoveredCells : Behaviour
 {
-    private const int CellsPerFrame = 1000;
+    // 400 a frame: ten thousand loaded cells are looked over in 25 frames, well within the first second, and
+    // the frame that loaded them (already the busiest) spends about half a millisecond on it.
+    private const int CellsPerFrame = 400;
 
     private Level? level;
     private int next = -1;
