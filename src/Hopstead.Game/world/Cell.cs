@@ -55,7 +55,7 @@ public sealed partial class Cell : Behaviour
     private bool ownsShared;
 
     /// <summary>Takes the shared values of a look (a template's cells all point at one).</summary>
-    public void UseShared(CellShared values)
+    internal void UseShared(CellShared values)
     {
         shared = values;
         ownsShared = false;

@@ -7,7 +7,7 @@ namespace Hopstead.Game.World;
 /// What the cells of one look have in common (grass materials, body meshes, effect, road and crop templates):
 /// one object for the thousands of cells of a big island. A cell that changes one of them gets its own copy.
 /// </summary>
-public sealed class CellShared
+internal sealed class CellShared
 {
     /// <summary>Nothing set: the cells built by hand start from it.</summary>
     internal static readonly CellShared None = new();
