@@ -23,9 +23,10 @@ public sealed partial class Cell : Behaviour
     public Template? WaterParticles { get => shared.WaterParticles; set { if (!ReferenceEquals(shared.WaterParticles, value)) Own().WaterParticles = value; } }
     public Template? BuildParticles { get => shared.BuildParticles; set { if (!ReferenceEquals(shared.BuildParticles, value)) Own().BuildParticles = value; } }
     public Template? ConsumedParticles { get => shared.ConsumedParticles; set { if (!ReferenceEquals(shared.ConsumedParticles, value)) Own().ConsumedParticles = value; } }
-    public ParticleEmitter[] destroyParticles = Array.Empty<ParticleEmitter>();
-    public float posScope = 0.3f;
-    public float[] growSpeeds = DefaultGrowSpeeds; // shared and only read; a cell with its own table gets a new array
+    public ParticleEmitter[] destroyParticles { get => shared.DestroyParticles; set { if (!ReferenceEquals(shared.DestroyParticles, value)) Own().DestroyParticles = value; } }
+    public float posScope { get => shared.PosScope; set { if (shared.PosScope != value) Own().PosScope = value; } }
+    // Shared and only read; a cell with its own table gets a new array.
+    public float[] growSpeeds { get => shared.GrowSpeeds; set { if (!ReferenceEquals(shared.GrowSpeeds, value)) Own().GrowSpeeds = value; } }
     public bool CanGrow = true;
     /// <summary>A building stands here; workers and animals cannot enter. Setting it tells the path map.</summary>
     public bool HasBuilding
@@ -47,8 +48,8 @@ public sealed partial class Cell : Behaviour
         CanGrow = c.CanGrow ?? CanGrow;
         HasBuilding = c.HasBuilding ?? HasBuilding;
     }
-    public Vector3 buildingGrassScale = new(0.5f, 0.1f, 0.5f);
-    public Vector3 destGrow = new(0.5f, 0.1f, 0.5f);
+    public Vector3 buildingGrassScale { get => shared.BuildingGrassScale; set { if (shared.BuildingGrassScale != value) Own().BuildingGrassScale = value; } }
+    public Vector3 destGrow { get => shared.DestGrow; set { if (shared.DestGrow != value) Own().DestGrow = value; } }
 
     // The values above that every cell of a look shares, held once; a cell's own change copies them first.
     private CellShared shared = CellShared.None;
@@ -95,7 +96,6 @@ public sealed partial class Cell : Behaviour
     public int fCost => gCost + hCost;
 
     private static readonly Vector3 ReadyGrassScale = new(0.5f, 0.5f, 0.5f);
-    private static readonly float[] DefaultGrowSpeeds = { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f };
 
     /// <summary>Prepares the cell for play: grown grass, or growing from nothing when <paramref name="empty"/>.</summary>
     public void Init(bool empty, Level? lev)

@@ -29,6 +29,14 @@ public sealed class CellSharedTests
         Assert.Same(before.topBodyMesh, a.topBodyMesh);
         Assert.Equal(before, (b.readyMaterial, b.readyMaterial2, b.growingMaterial, b.topBodyMesh, b.roadTemplate, b.upgradeFieldTemplates));
         Assert.NotSame(own, b.rendererIn!.Material);
+        // The growth table and sizes are shared the same way, with the defaults every cell starts from.
+        Assert.Equal(new[] { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f }, b.growSpeeds);
+        Assert.Equal(0.3f, b.posScope);
+        a.growSpeeds = new[] { 1f, 2f };
+        a.destGrow = System.Numerics.Vector3.One;
+        Assert.False(a.IsUpgradeIndex(1));
+        Assert.True(b.IsUpgradeIndex(5));
+        Assert.Equal(new System.Numerics.Vector3(0.5f, 0.1f, 0.5f), b.destGrow);
         // A cell offering no field and holding no product answers with empty lists.
         Assert.Empty(b.animalProducts);
         Assert.Equal(0, b.CollectProducts(out _, false, false, null) ? 1 : 0);

@@ -13,7 +13,7 @@ public sealed partial class Cell
     private List<Field>? fieldList;
 
     /// <summary>What a field point may not lie over: cell bodies, rocks and stranded animals.</summary>
-    public int groundLayer = GameEngine.GroundLayer;
+    public int groundLayer { get => shared.GroundLayer; set { if (shared.GroundLayer != value) Own().GroundLayer = value; } }
 
     // Up, down, left, right.
     private static readonly Vector2[] FieldDirections = { new(0f, 1f), new(0f, -1f), new(-1f, 0f), new(1f, 0f) };
