@@ -9,7 +9,7 @@ namespace Hopstead.Game.World;
 /// </summary>
 internal sealed class SavedCells
 {
-    private readonly record struct Stamp(Cell Cell, int Version, int Upgrade, bool Initial);
+    private readonly record struct Stamp(Cell Cell, Engine.Transform Transform, int Version, int Upgrade, bool Initial);
 
     private Stamp[] stamps = Array.Empty<Stamp>();
     private int count = -1;
@@ -30,7 +30,8 @@ internal sealed class SavedCells
         for (int i = 0; i < cells.Count; i++)
         {
             var c = cells[i];
-            stamps[i] = new Stamp(c, c.Transform.Version, c.currentUpgrade, c.IsInitial());
+            var t = c.Transform;
+            stamps[i] = new Stamp(c, t, t.Version, c.currentUpgrade, c.IsInitial());
         }
         Array.Clear(stamps, cells.Count, stamps.Length - cells.Count);
         count = cells.Count;
@@ -43,8 +44,8 @@ internal sealed class SavedCells
         {
             var c = cells[i];
             ref readonly var s = ref stamps[i];
-            // A component keeps its object's transform: no walk through the object on every check.
-            if (!ReferenceEquals(c, s.Cell) || c.Transform.Version != s.Version || c.currentUpgrade != s.Upgrade || c.IsInitial() != s.Initial)
+            // The transform kept beside the cell spares a walk through its object on every check.
+            if (!ReferenceEquals(c, s.Cell) || s.Transform.Version != s.Version || c.currentUpgrade != s.Upgrade || c.IsInitial() != s.Initial)
                 return false;
         }
         return true;
