@@ -14,21 +14,22 @@ public sealed partial class Level
     public void ResumeCells()
     {
         if (!hasDay) return;
-        StartRoutine(ResumeRipple(spawnedCells.Count));
+        StartRoutine(ResumeRipple(spawnedCells, spawnedCells.Count));
     }
 
     // One routine walks the ripple, frame by frame as a timer of each cell would fire: a big island
     // would otherwise keep thousands of timers that every frame looks at for a minute and more.
-    private IEnumerator ResumeRipple(int count)
+    private IEnumerator ResumeRipple(List<Cell> cells, int count)
     {
+        // The cells of this moment, as each would have had its own timer: a level started afresh meanwhile keeps its own.
         double start = Scene.Clock.TimeAsDouble;
         int next = 0;
         while (next < count)
         {
             yield return null;
             double now = Scene.Clock.TimeAsDouble + RippleEpsilon;
-            for (; next < count && now >= start + (0.05f + 0.04f * next); next++)
-                spawnedCells[next].ResumeNow();
+            for (; next < count && next < cells.Count && now >= start + (0.05f + 0.04f * next); next++)
+                cells[next].ResumeNow();
         }
     }
 
