@@ -24,11 +24,12 @@ public sealed partial class Level
         // The cells of this moment, as each would have had its own timer: a level started afresh meanwhile keeps its own.
         double start = Scene.Clock.TimeAsDouble;
         int next = 0;
-        while (next < count)
+        while (next < Math.Min(count, cells.Count))
         {
             yield return null;
             double now = Scene.Clock.TimeAsDouble + RippleEpsilon;
-            for (; next < count && next < cells.Count && now >= start + (0.05f + 0.04f * next); next++)
+            int end = Math.Min(count, cells.Count);
+            for (; next < end && now >= start + (0.05f + 0.04f * next); next++)
                 cells[next].ResumeNow();
         }
     }
