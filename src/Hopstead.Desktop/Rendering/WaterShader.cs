@@ -115,9 +115,9 @@ internal static class WaterShader
             color = mix(color, skyColor, rim * rim * 0.6);
             vec3 hv = normalize(v - lightDirection);
             // The sun's highlight, a power of 128 by squaring: a few products where pow takes a log and an exp.
-            float spec = max(dot(n, hv), 0.0);
-            spec *= spec; spec *= spec; spec *= spec; spec *= spec; spec *= spec; spec *= spec; spec *= spec;
-            color += lightColor * spec * 0.5;
+            float glare = max(dot(n, hv), 0.0);
+            glare *= glare; glare *= glare; glare *= glare; glare *= glare; glare *= glare; glare *= glare; glare *= glare;
+            color += lightColor * glare * 0.5;
 
             // Foam: a band that breathes along the shore and a thin ring rolling in behind it; none past
             // the shallows, which is most of the sea (the branch spares those pixels the work).
