@@ -12,12 +12,10 @@ public sealed class ReviveNowHint : WorldWidget
     public Text? signTime;
     public PlayerReviveButton? reviveButton;
     public PlayerReviveButton? reviveButtonDiamonds;
-    public float remainingTime;
-    public bool working;
+    private readonly SignCountdown countdown = new();
 
-    private Action? timeEnd;
-    // The whole second on the label: it is rewritten only when that changes, not every frame.
-    private long shownSecond = -1;
+    public float remainingTime => countdown.Remaining;
+    public bool working => countdown.Running;
 
     /// <summary>Links both buttons to the character.</summary>
     public void Init(Character pla)
@@ -27,19 +25,9 @@ public sealed class ReviveNowHint : WorldWidget
     }
 
     /// <summary>Counts down from <paramref name="seconds"/>; at 0 calls <paramref name="onTimeEnd"/> once.</summary>
-    public void StartTime(float seconds, Action onTimeEnd)
-    {
-        timeEnd = onTimeEnd;
-        remainingTime = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
-        working = true;
-        UpdateLabel(remainingTime);
-    }
+    public void StartTime(float seconds, Action onTimeEnd) => countdown.Start(seconds, onTimeEnd, signTime);
 
-    public void Stop()
-    {
-        working = false;
-        timeEnd = null;
-    }
+    public void Stop() => countdown.Stop();
 
     public void Show()
     {
@@ -57,28 +45,5 @@ public sealed class ReviveNowHint : WorldWidget
 
     public bool IsVisible() => Object.ActiveSelf;
 
-    public void UpdateLabel(float time)
-    {
-        long second = float.IsFinite(time) && time > 0f ? (long)time : 0;
-        if (second == shownSecond || signTime == null) return;
-        shownSecond = second;
-        signTime.Value = CountdownText.Format(time);
-    }
-
-    protected override void Update()
-    {
-        if (!working) return;
-        remainingTime -= Scene.Clock.DeltaTime;
-        if (remainingTime <= 0f)
-        {
-            remainingTime = 0f;
-            working = false;
-            var end = timeEnd;
-            timeEnd = null;
-            UpdateLabel(0f);
-            end?.Invoke();
-            return;
-        }
-        UpdateLabel(remainingTime);
-    }
+    protected override void Update() => countdown.Tick(Scene.Clock.DeltaTime, signTime);
 }

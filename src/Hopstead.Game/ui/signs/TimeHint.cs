@@ -6,28 +6,15 @@ namespace Hopstead.Game.UI;
 public sealed class TimeHint : WorldWidget
 {
     public Text? label;
-    public float remainingTime;
-    public bool working;
+    private readonly SignCountdown countdown = new();
 
-    private Action? timeEnd;
-    // The label is rewritten only when its whole second changes.
-    private long shownSecond = -1;
+    public float remainingTime => countdown.Remaining;
+    public bool working => countdown.Running;
 
-    public void StartTime(float seconds, Action onTimeEnd)
-    {
-        timeEnd = onTimeEnd;
-        remainingTime = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
-        working = true;
-        shownSecond = -1;
-        UpdateLabel(remainingTime);
-    }
+    public void StartTime(float seconds, Action onTimeEnd) => countdown.Start(seconds, onTimeEnd, label);
 
     /// <summary>Stops the countdown without calling its end.</summary>
-    public void Stop()
-    {
-        working = false;
-        timeEnd = null;
-    }
+    public void Stop() => countdown.Stop();
 
     public void Show() => Object.SetActive(true);
 
@@ -39,27 +26,5 @@ public sealed class TimeHint : WorldWidget
 
     public bool IsVisible() => Object.ActiveSelf;
 
-    private void UpdateLabel(float time)
-    {
-        long second = float.IsFinite(time) && time > 0f ? (long)time : 0;
-        if (second == shownSecond || label == null) return;
-        shownSecond = second;
-        label.Value = CountdownText.Format(time);
-    }
-
-    protected override void Update()
-    {
-        if (!working) return;
-        remainingTime -= Scene.Clock.DeltaTime;
-        if (remainingTime > 0f)
-        {
-            UpdateLabel(remainingTime);
-            return;
-        }
-        remainingTime = 0f;
-        UpdateLabel(0f);
-        var end = timeEnd;
-        Stop();
-        end?.Invoke();
-    }
+    protected override void Update() => countdown.Tick(Scene.Clock.DeltaTime, label);
 }
