@@ -48,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ModelViewRenderer modelViews;
     private readonly WorldIconRenderer icons;
     private readonly FixedLabelRenderer fixedLabels;
+    private readonly TextTextures texts;
 
     public FontSet Fonts { get; }
     public NativeText Text { get; } = new();
@@ -66,10 +67,11 @@ internal sealed class SceneRenderer : IDisposable
         shader = new LitShader(log, shadowMaps[0].HardwareCompare);
         water = new WaterRenderer(log);
         meshes = new MeshCache(log);
-        labels = new LabelRenderer(Fonts, Text);
+        texts = new TextTextures(Fonts, Text);
+        labels = new LabelRenderer(texts);
         modelViews = new ModelViewRenderer(shader, meshes);
         icons = new WorldIconRenderer(textures);
-        fixedLabels = new FixedLabelRenderer(Fonts, Text);
+        fixedLabels = new FixedLabelRenderer(texts);
         ui = new UiRenderer(Fonts, Text, textures, modelViews);
     }
 
@@ -82,9 +84,11 @@ internal sealed class SceneRenderer : IDisposable
         // Model views render into their own textures before the window's picture starts.
         var uiList = scene.Ui.BuildDrawList();
         modelViews.Render(uiList);
+        texts.BeginFrame();
         fixedLabels.Prepare(scene);
-        Phases?.Mark(PhaseTimes.Views);
         var camera = EngineCamera.Main(scene);
+        if (camera != null) labels.Prepare(scene, camera);
+        Phases?.Mark(PhaseTimes.Views);
         ShadowMap? shadows = null;
         // The shadow map too is drawn before the window's picture starts: software GL keeps the picture in
         // tiles, and leaving it for another target mid-frame writes them all out and reads them back.
@@ -94,7 +98,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             SkyRenderer.Draw(scene, camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Draw3D(scene, camera, shadows);
-            labels.Draw(scene, camera);
+            labels.Draw();
             Phases?.Mark(PhaseTimes.Labels);
         }
         ui.Draw(uiList);
@@ -312,7 +316,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (b.Buffer != 0) batches.ReleasedBuffers.Add(b.Buffer);
         InstanceBuffers.Release(batches.ReleasedBuffers);
         modelViews.Dispose();
-        fixedLabels.Dispose();
+        texts.Dispose();
         textures.Dispose();
         meshes.Dispose();
         water.Dispose();

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Hopstead.Desktop.Fonts;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Hopstead.Desktop.Rendering;
+
+/// <summary>
+/// World label texts drawn once into textures (white letters, a dark outline when asked) at the whole
+/// letter size they are shown at, so they are shown texel for pixel; shared by every label showing the same
+/// text at that size and dropped when none used it for a while. A label is then one quad instead of a
+/// quad per letter and eight more for its outline.
+/// </summary>
+internal sealed class TextTextures : IDisposable
+{
+    /// <summary>The largest letter size a text is drawn at: the atlas's own, larger shows no more detail.</summary>
+    public const int MaxLetterPixels = FontSet.LoadSize;
+    private const int MinLetterPixels = 3;
+    // New textures a frame: a zoom changes every label's size at once, and each is a wait for GL.
+    private const int RendersPerFrame = 8;
+    private const int EvictAfterFrames = 120;
+    private static readonly RlColor OutlineColor = new(20, 24, 32, 220);
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int LastUsed;
+    }
+
+    private readonly FontSet fonts;
+    private readonly NativeText native;
+    private readonly Dictionary<(string Text, bool Outline, int Size), Entry> entries = new();
+    private readonly List<(string, bool, int)> sweep = new();
+    private int frame, renders;
+
+    public TextTextures(FontSet fonts, NativeText native)
+    {
+        this.fonts = fonts;
+        this.native = native;
+    }
+
+    public int Count => entries.Count;
+
+    public void BeginFrame()
+    {
+        frame++;
+        renders = 0;
+        if (frame % 60 == 0) DropStale();
+    }
+
+    /// <summary>The letter size a text shown at <paramref name="pixels"/> is drawn at.</summary>
+    public static int SizeFor(float pixels) =>
+        pixels >= MaxLetterPixels ? MaxLetterPixels : Math.Max(MinLetterPixels, (int)MathF.Round(float.IsNaN(pixels) ? 0f : pixels));
+
+    /// <summary>
+    /// Draws the text's texture at letter size <paramref name="size"/> (from <see cref="SizeFor"/>) if it has
+    /// none yet and this frame's renders allow; returns the size it can be drawn at now (another size of the
+    /// same text while its own waits), or 0 for none. Call before the picture starts: software GL writes the
+    /// whole picture out and reads it back when a frame switches its target midway.
+    /// </summary>
+    public int Prepare(string text, bool outline, int size)
+    {
+        if (string.IsNullOrEmpty(text)) return 0;
+        if (entries.TryGetValue((text, outline, size), out var e))
+        {
+            e.LastUsed = frame;
+            return size;
+        }
+        if (renders < RendersPerFrame)
+        {
+            renders++;
+            entries[(text, outline, size)] = new Entry { Texture = Render(text, outline, size), LastUsed = frame };
+            return size;
+        }
+        int nearest = 0;
+        foreach (var key in entries.Keys)
+            if (key.Outline == outline && key.Text == text && (nearest == 0 || Math.Abs(key.Size - size) < Math.Abs(nearest - size)))
+                nearest = key.Size;
+        return nearest;
+    }
+
+    /// <summary>A tint for drawing these textures, whose colours are premultiplied by their alpha.</summary>
+    public static RlColor Tint(Hopstead.Engine.Mathematics.Color c)
+    {
+        var t = UiRenderer.ToRaylib(c);
+        return new RlColor((byte)(t.R * t.A / 255), (byte)(t.G * t.A / 255), (byte)(t.B * t.A / 255), t.A);
+    }
+
+    /// <summary>The text's texture at that size (bottom-up, as render textures are; colours premultiplied), if it was prepared.</summary>
+    public bool TryGet(string text, bool outline, int size, out Texture2D texture)
+    {
+        texture = default;
+        if (string.IsNullOrEmpty(text) || !entries.TryGetValue((text, outline, size), out var e) || e.Texture.Id == 0) return false;
+        e.LastUsed = frame;
+        texture = e.Texture;
+        return true;
+    }
+
+    // Drawn into a render texture, then kept as a plain copy: software GL makes every draw that samples a
+    // texture which has been a render target wait for the rasterizer, which cost more than the letters.
+    private Texture2D Render(string text, bool outline, int letters)
+    {
+        var font = fonts.Bold;
+        float spacing = letters * fonts.SpacingPerPixel;
+        var size = native.Measure(font, text, letters, spacing);
+        float outlinePixels = MathF.Max(1f, letters * 0.06f);
+        float pad = outline ? outlinePixels + 2f : 2f;
+        int w = Math.Clamp((int)MathF.Ceiling(size.X + pad * 2), 1, 2048), h = Math.Clamp((int)MathF.Ceiling(size.Y + pad * 2), 1, 512);
+        var target = Raylib.LoadRenderTexture(w, h);
+        if (target.Id == 0) return default;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        // Kept premultiplied: letters over outline over nothing compose as they would on screen.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var at = new Vector2(pad, pad);
+        if (outline)
+        {
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                native.Draw(font, text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlinePixels, Vector2.Zero, 0f, letters, spacing, OutlineColor);
+            }
+        }
+        native.Draw(font, text, at, Vector2.Zero, 0f, letters, spacing, new RlColor(255, 255, 255, 255));
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (texture.Id != 0) Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    private void DropStale()
+    {
+        sweep.Clear();
+        foreach (var (key, e) in entries)
+            if (frame - e.LastUsed > EvictAfterFrames) sweep.Add(key);
+        foreach (var key in sweep)
+        {
+            if (entries[key].Texture.Id != 0) Raylib.UnloadTexture(entries[key].Texture);
+            entries.Remove(key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values)
+            if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        entries.Clear();
+    }
+}
