@@ -6,33 +6,42 @@ namespace Hopstead.Desktop.Rendering;
 /// <summary>
 /// Instanced draws from instance buffers that live between frames (Raylib's own instanced draw makes and
 /// frees a buffer on every call). A chunk's batch is uploaded when its matrices changed and drawn from
-/// its buffer every other frame. The draw is Raylib's instanced mesh draw with the buffer kept.
+/// its buffer every other frame; a moving group's buffer is refilled each frame. The draw is Raylib's
+/// instanced mesh draw with the buffer kept.
 /// </summary>
 internal static unsafe class InstanceBuffers
 {
     private const int GlFloat = 0x1406;
     private const int MaxMaterialMaps = 12;
+    // Uploads go in pieces no bigger than this: a threaded GL driver queues small ones and waits for
+    // everything queued before it on a bigger one (Mesa's queue takes commands of up to 8 KB).
+    private const int UploadPiece = 4096;
 
     /// <summary>Uploads the batch's matrices (engine layout, one per instance) if they changed since the last upload.</summary>
     public static void Sync(StaticChunk.Batch batch)
     {
         if (batch.UploadedVersion == batch.Version && batch.Buffer != 0) return;
-        int bytes = batch.Count * sizeof(Matrix4x4);
-        fixed (Matrix4x4* data = batch.Transforms)
-        {
-            if (batch.Buffer != 0 && batch.Count <= batch.BufferCapacity)
-                Rlgl.UpdateVertexBuffer(batch.Buffer, data, bytes, 0);
-            else
-            {
-                if (batch.Buffer != 0) Rlgl.UnloadVertexBuffer(batch.Buffer);
-                // Room to grow, so a chunk gaining a member does not make a new buffer.
-                int capacity = Math.Max(batch.Count, batch.Transforms.Length);
-                batch.Buffer = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Matrix4x4), false);
-                batch.BufferCapacity = capacity;
-                Rlgl.UpdateVertexBuffer(batch.Buffer, data, bytes, 0);
-            }
-        }
+        // Room to grow, so a chunk gaining a member does not make a new buffer.
+        Upload(ref batch.Buffer, ref batch.BufferCapacity, batch.Transforms, batch.Count, batch.Transforms.Length, dynamic: false);
         batch.UploadedVersion = batch.Version;
+    }
+
+    /// <summary>Fills a kept buffer with the first <paramref name="count"/> matrices (engine layout), making or growing it when needed.</summary>
+    public static void Stream(ref uint buffer, ref int capacity, Matrix4x4[] matrices, int count) =>
+        Upload(ref buffer, ref capacity, matrices, count, Math.Max(16, capacity * 2), dynamic: true);
+
+    private static void Upload(ref uint buffer, ref int capacity, Matrix4x4[] matrices, int count, int grownCapacity, bool dynamic)
+    {
+        if (buffer == 0 || count > capacity)
+        {
+            if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
+            capacity = Math.Max(count, grownCapacity);
+            buffer = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Matrix4x4), dynamic);
+        }
+        int bytes = count * sizeof(Matrix4x4);
+        fixed (Matrix4x4* data = matrices)
+            for (int offset = 0; offset < bytes; offset += UploadPiece)
+                Rlgl.UpdateVertexBuffer(buffer, (byte*)data + offset, Math.Min(UploadPiece, bytes - offset), offset);
     }
 
     public static void Release(List<uint> buffers)

@@ -38,6 +38,9 @@ internal sealed class MeshBatches
         public int LastUsed;
         public float FarDepth;
         public bool Dropped;
+        /// <summary>The drawing host's instance buffers of the view's and the light's instances (0: none yet).</summary>
+        public uint Buffer, CasterBuffer;
+        public int BufferCapacity, CasterCapacity;
 
         public void Add(in Matrix4x4 m, float depth)
         {
@@ -67,7 +70,8 @@ internal sealed class MeshBatches
         public EngineMesh? Mesh;
         public EngineMaterial? Material;
         public Group? Group;
-        public Matrix4x4 RaylibMatrix;
+        /// <summary>Local to world in the engine's layout, the one an instance buffer takes.</summary>
+        public Matrix4x4 Model;
         public Vector3 Center;
         public float Radius;
         /// <summary>Half size of the world box around the mesh's bounds.</summary>
@@ -150,7 +154,7 @@ internal sealed class MeshBatches
     /// <summary>Whether anything that throws a shadow into the light's view changed in the last gather.</summary>
     public bool CastersChanged { get; private set; }
 
-    /// <summary>Collects every live renderer the camera can see; matrices are in Raylib's (transposed) layout.</summary>
+    /// <summary>Collects every live renderer the camera can see; matrices are in the engine's layout, the one an instance buffer takes.</summary>
     /// <param name="viewProjection">World to clip space (row vectors), as GL will use it.</param>
     /// <param name="eye">Camera position; <paramref name="forward"/> its viewing direction, for depth order.</param>
     /// <param name="lightViewProjection">The shadow map's world to clip space, to gather casters; null for none.</param>
@@ -218,7 +222,7 @@ internal sealed class MeshBatches
             if (light && Casts(material) && Frustum.SphereInside(lightPlanes, slot.Center, slot.Radius)
                 && CastsIntoView(slot.Center - slot.Extent, slot.Center + slot.Extent, floor))
             {
-                g.AddCaster(slot.RaylibMatrix);
+                g.AddCaster(slot.Model);
                 g.LastUsed = frame;
                 hash = hash * 31 + r.DrawSlot * 7919L + slot.StableSince;
             }
@@ -229,7 +233,7 @@ internal sealed class MeshBatches
             }
             g.LastUsed = frame;
             slot.LastDrawn = frame;
-            g.Add(slot.RaylibMatrix, material.Transparent ? Vector3.Dot(slot.Center - eye, forward) : slot.Center.Y);
+            g.Add(slot.Model, material.Transparent ? Vector3.Dot(slot.Center - eye, forward) : slot.Center.Y);
             drawn++;
         }
         SettleChunks();
@@ -299,7 +303,7 @@ internal sealed class MeshBatches
         var m = t.LocalToWorld;
         slot.Mesh = mesh;
         slot.Material = material;
-        slot.RaylibMatrix = CameraMatrices.ForRaylib(m);
+        slot.Model = m;
         slot.Center = m.Translation;
         float sx = new Vector3(m.M11, m.M12, m.M13).Length();
         float sy = new Vector3(m.M21, m.M22, m.M23).Length();
@@ -428,9 +432,8 @@ internal sealed class MeshBatches
         foreach (int i in members)
         {
             ref var s = ref slots[i];
-            // Batches keep the engine's layout, the one an instance buffer takes.
             var batch = BatchOf(chunk, s.Mesh!, s.Material!);
-            batch.Add(Matrix4x4.Transpose(s.RaylibMatrix));
+            batch.Add(s.Model);
             batch.Height += s.Center.Y;
             min = Vector3.Min(min, s.Center - s.Extent);
             max = Vector3.Max(max, s.Center + s.Extent);
@@ -505,7 +508,7 @@ internal sealed class MeshBatches
                     if (g is null || g.Dropped) s.Group = g = GroupOf(s.Mesh!, s.Material!);
                     g.LastUsed = frame;
                     s.LastDrawn = frame;
-                    g.Add(s.RaylibMatrix, s.Center.Y);
+                    g.Add(s.Model, s.Center.Y);
                     drawn++;
                 }
             }
@@ -529,7 +532,7 @@ internal sealed class MeshBatches
                         var g = s.Group;
                         if (g is null || g.Dropped) s.Group = g = GroupOf(s.Mesh!, s.Material!);
                         g.LastUsed = frame;
-                        g.AddCaster(s.RaylibMatrix);
+                        g.AddCaster(s.Model);
                     }
                 }
                 int versions = 0;
@@ -593,6 +596,27 @@ internal sealed class MeshBatches
         opaqueDraws[opaqueCount++] = draw;
     }
 
+    private void ReleaseBuffers(Group g)
+    {
+        if (g.Buffer != 0) releasedBuffers.Add(g.Buffer);
+        if (g.CasterBuffer != 0) releasedBuffers.Add(g.CasterBuffer);
+        g.Buffer = g.CasterBuffer = 0;
+        g.BufferCapacity = g.CasterCapacity = 0;
+    }
+
+    /// <summary>Hands every instance buffer to <see cref="ReleasedBuffers"/>, for a drawing host that closes.</summary>
+    public void ReleaseAllBuffers()
+    {
+        foreach (var g in groups) ReleaseBuffers(g);
+        foreach (var chunk in chunks)
+            foreach (var b in chunk.Batches)
+                if (b.Buffer != 0)
+                {
+                    releasedBuffers.Add(b.Buffer);
+                    b.Buffer = 0;
+                }
+    }
+
     private void DropStale()
     {
         // Material swaps (grass growing, ice) leave groups behind; forget the ones long unused.
@@ -603,6 +627,7 @@ internal sealed class MeshBatches
             lookup.Remove((g.Mesh, g.Material));
             groups.RemoveAt(i);
             g.Dropped = true;
+            ReleaseBuffers(g);
         }
         for (int i = 0; i < slotCount; i++)
         {

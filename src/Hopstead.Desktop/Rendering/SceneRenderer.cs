@@ -164,7 +164,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
             foreach (var d in batches.OpaqueDraws)
             {
-                if (d.Group is { } g) DrawGroup(g);
+                if (d.Group is { } g) DrawGroup(g, viewProjection);
                 else DrawBatch(d.Batch!, viewProjection);
             }
             counts.Chunks = batches.ViewChunks.Count;
@@ -178,7 +178,7 @@ internal sealed class SceneRenderer : IDisposable
         if (shader.Valid)
         {
             Rlgl.DisableDepthMask();
-            foreach (var g in batches.TransparentBackToFront) DrawGroup(g);
+            foreach (var g in batches.TransparentBackToFront) DrawGroup(g, viewProjection);
             Rlgl.EnableDepthMask();
         }
         Phases?.Mark(PhaseTimes.Transparent);
@@ -254,15 +254,15 @@ internal sealed class SceneRenderer : IDisposable
         return new WaterFrame(time, eye, direction, color, new Vector3(sky.R, sky.G, sky.B), new Vector3(fog.R, fog.G, fog.B), fogRange);
     }
 
-    private unsafe void DrawGroup(MeshBatches.Group g)
+    private void DrawGroup(MeshBatches.Group g, in Matrix4x4 viewProjection)
     {
         if (g.Count == 0) return;
         if (!meshes.TryGet(g.Mesh, out var mesh)) return;
         var material = g.Material;
         var c = material.Color;
         shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), material.Unlit, MathF.Max(0f, material.Sway));
-        fixed (Matrix4x4* transforms = g.Transforms)
-            Raylib.DrawMeshInstanced(mesh, shader.Material, transforms, g.Count);
+        InstanceBuffers.Stream(ref g.Buffer, ref g.BufferCapacity, g.Transforms, g.Count);
+        InstanceBuffers.Draw(mesh, shader.Material, g.Buffer, g.Count, viewProjection);
         counts.Renderers += g.Count;
         counts.Triangles += (long)mesh.TriangleCount * g.Count;
         counts.Calls++;
@@ -290,9 +290,8 @@ internal sealed class SceneRenderer : IDisposable
             var g = groups[i];
             if (g.CasterCount == 0 || !MeshBatches.Casts(g.Material)) continue;
             if (!meshes.TryGet(g.Mesh, out var mesh)) continue;
-            fixed (Matrix4x4* transforms = g.Casters)
-                Raylib.DrawMeshInstanced(mesh, map.Material, transforms, g.CasterCount);
-
+            InstanceBuffers.Stream(ref g.CasterBuffer, ref g.CasterCapacity, g.Casters, g.CasterCount);
+            InstanceBuffers.Draw(mesh, map.Material, g.CasterBuffer, g.CasterCount, map.ViewProjection);
         }
         var sunViewProjection = map.ViewProjection;
         var chunks = batches.LightChunks;
@@ -311,9 +310,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var chunk in batches.Chunks)
-            foreach (var b in chunk.Batches)
-                if (b.Buffer != 0) batches.ReleasedBuffers.Add(b.Buffer);
+        batches.ReleaseAllBuffers();
         InstanceBuffers.Release(batches.ReleasedBuffers);
         modelViews.Dispose();
         texts.Dispose();

@@ -51,7 +51,7 @@ public class MeshBatchesTests
         void Expect()
         {
             Gather(batches, scene, camera);
-            Assert.Equal(Matrix4x4.Transpose(child.Transform.LocalToWorld), DrawnMatrix(batches, material));
+            Assert.Equal(child.Transform.LocalToWorld, DrawnMatrix(batches, material));
         }
 
         Expect();
@@ -64,7 +64,7 @@ public class MeshBatchesTests
         Expect();
         b.Transform.LocalPosition = new Vector3(-2, 0, 1);
         Expect();
-        Assert.Equal(new Vector3(-2, 0, 1), Matrix4x4.Transpose(DrawnMatrix(batches, material)).Translation);
+        Assert.Equal(new Vector3(-2, 0, 1), DrawnMatrix(batches, material).Translation);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public class MeshBatchesTests
             drawn[key] = drawn.GetValueOrDefault(key) + 1;
         }
         foreach (var g in batches.Groups)
-            for (int i = 0; i < g.Count; i++) Count(g.Material, g.Mesh, Matrix4x4.Transpose(g.Transforms[i]));
+            for (int i = 0; i < g.Count; i++) Count(g.Material, g.Mesh, g.Transforms[i]);
         foreach (var c in batches.ViewChunks)
             foreach (var b in c.Batches)
                 for (int i = 0; i < b.Count; i++) Count(b.Material, b.Mesh, b.Transforms[i]);
@@ -291,7 +291,7 @@ public class MeshBatchesTests
                 batches.Gather(scene, vp, camera.Transform.Position, camera.Transform.Forward, view * projection, shine);
             casters.Clear();
             foreach (var g in batches.Groups)
-                for (int i = 0; i < g.CasterCount; i++) casters.Add(Matrix4x4.Transpose(g.Casters[i]));
+                for (int i = 0; i < g.CasterCount; i++) casters.Add(g.Casters[i]);
             foreach (var c in batches.LightChunks)
                 foreach (var b in c.Batches)
                     if (MeshBatches.Casts(b.Material))
