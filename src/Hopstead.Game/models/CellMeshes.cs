@@ -13,8 +13,6 @@ internal static class CellMeshes
         (-0.62f, -0.58f, 0.80f, 10f), (-0.05f, -0.66f, 0.65f, 35f), (0.55f, -0.52f, 0.95f, 60f),
         (-0.66f, 0.02f, 0.70f, 25f), (0.02f, -0.08f, 1.00f, 45f), (0.62f, 0.08f, 0.75f, 5f),
         (-0.50f, 0.60f, 0.90f, 50f), (0.08f, 0.58f, 0.70f, 15f), (0.60f, 0.64f, 0.85f, 30f),
-        (-0.30f, -0.30f, 0.55f, 70f), (0.32f, 0.30f, 0.60f, 20f), (-0.28f, 0.30f, 0.50f, 40f),
-        (0.30f, -0.28f, 0.55f, 65f),
     ];
 
     /// <summary>A unit square block from y = -depth to 1: bright top, a light lip under the edge, earthy sides darkening downwards.</summary>
@@ -47,16 +45,15 @@ internal static class CellMeshes
 
     /// <summary>
     /// The grass tuft in tuft units (drawn at half scale when ready): a turf that covers the top
-    /// and a crowd of tapered blades. Grey shades only, so the grass material gives the hue.
+    /// and a crowd of nine tapered blades. Grey shades only, so the grass material gives the hue.
     /// </summary>
     public static Mesh Tuft(float bladeHeight)
     {
         var b = new MeshBuilder();
-        var turfSide = new Color(0.72f, 0.72f, 0.72f);
         var turfTop = new Color(0.88f, 0.88f, 0.88f);
-        // Lifted a little off the body top so the flat growing turf does not flicker against it.
-        // The turf's underside always lies on the body: no face for it.
-        b.AddOpenBox(new Vector3(-0.98f, 0.03f, -0.98f), new Vector3(0.98f, 0.14f, 0.98f), turfSide, turfTop, turfTop);
+        // Lifted a little off the body top so the flat growing turf does not flicker against it. Its top
+        // alone: the blades hide its rim at the camera's distance, and a big island draws thousands of tufts.
+        b.AddFace([new(-0.98f, 0.14f, -0.98f), new(-0.98f, 0.14f, 0.98f), new(0.98f, 0.14f, 0.98f), new(0.98f, 0.14f, -0.98f)], turfTop, Vector3.Zero);
         var foot = new Color(0.78f, 0.78f, 0.78f);
         var tip = new Color(1f, 1f, 1f);
         // Three-sided spikes: a big island draws thousands of tufts, and at the camera's distance a
