@@ -11,8 +11,9 @@ namespace Hopstead.Desktop.Rendering;
 /// one instanced draw. A renderer's matrix and bounding sphere are kept between frames and recomputed
 /// only when its transform's version moved; renderers outside the camera's frustum are left out.
 /// Opaque renderers that stood still for a while move into <see cref="StaticChunk"/>s: squares of the
-/// ground culled whole, whose instance arrays change only when a member joins, leaves or changes, so a
-/// still world costs a version check per renderer and a few draws per chunk.
+/// ground culled whole, whose instance arrays change only when a member joins, leaves or changes. A
+/// member is looked at again only when the scene reports it changed (<see cref="RendererChanges"/>), so a
+/// still world costs a few draws per chunk and nothing per renderer.
 /// Groups, slots and arrays are reused frame to frame, so gathering allocates nothing once the scene has been seen.
 /// </summary>
 internal sealed class MeshBatches
@@ -84,9 +85,13 @@ internal sealed class MeshBatches
         public StaticChunk? Chunk;
         public int MemberIndex;
         public StaticChunk? JoinChunk;
+        /// <summary>In the list of renderers walked each frame.</summary>
+        public bool Loose;
     }
 
     private readonly Dictionary<(EngineMesh, EngineMaterial), Group> lookup = new();
+    // Renderers outside chunks, walked every frame; chunk members are looked at only when the scene reports them changed.
+    private readonly List<MeshRenderer> loose = new();
     private readonly List<Group> groups = new();
     private Slot[] slots = new Slot[256];
     private int slotCount;
@@ -178,29 +183,34 @@ internal sealed class MeshBatches
         float floor = lowest;
         lowest = float.MaxValue;
         long hash = 17;
-        for (int i = 0; i < chunks.Count; i++) chunks[i].Seen = 0;
-        int drawn = 0, culled = 0;
-        var renderers = scene.Registry<MeshRenderer>();
-        for (int i = 0; i < renderers.Count; i++)
+        bool whole = !scene.RendererChanges.Take(this, out var changes);
+        if (whole) CollectAll(scene.Registry<MeshRenderer>());
+        else CollectChanges(changes);
+        int drawn = 0, culled = 0, kept = 0;
+        // The renderers outside chunks: moving, new, changed, waiting to join, or never still for long.
+        for (int i = 0; i < loose.Count; i++)
         {
-            var r = renderers[i];
+            var r = loose[i];
+            if (!r.InWorld)
+            {
+                if (OwnsSlot(r)) slots[r.DrawSlot].Loose = false;
+                continue;
+            }
+            ref var slot = ref SlotOf(r);
+            // Joined a chunk at the start of this gather.
+            if (slot.Chunk is not null)
+            {
+                slot.Loose = false;
+                continue;
+            }
+            slot.Loose = true;
+            loose[kept++] = r;
             var mesh = r.Mesh;
             var material = r.Material;
             if (mesh is null || material is null || material.Color.A <= 0f) continue;
-            ref var slot = ref SlotOf(r);
             var t = slot.Transform!;
             // A material's colour and flags are read when it is drawn, so only a new pose, mesh or material is a change.
-            bool changed = slot.Version != t.Version || !ReferenceEquals(slot.Mesh, mesh) || !ReferenceEquals(slot.Material, material);
-            if (slot.Chunk is { } home)
-            {
-                if (!changed)
-                {
-                    home.Seen++;
-                    continue;
-                }
-                Leave(ref slot);
-            }
-            if (changed)
+            if (slot.Version != t.Version || !ReferenceEquals(slot.Mesh, mesh) || !ReferenceEquals(slot.Material, material))
             {
                 Refresh(ref slot, t, mesh, material);
                 slot.StableSince = frame;
@@ -236,7 +246,8 @@ internal sealed class MeshBatches
             g.Add(slot.Model, material.Transparent ? Vector3.Dot(slot.Center - eye, forward) : slot.Center.Y);
             drawn++;
         }
-        SettleChunks();
+        loose.RemoveRange(kept, loose.Count - kept);
+        SettleChunks(whole);
         CullChunks(eye, forward, light, floor, ref drawn, ref culled, ref hash);
         CastersChanged = hash != castersHash;
         castersHash = hash;
@@ -245,6 +256,54 @@ internal sealed class MeshBatches
         SortTransparent();
         SortOpaque();
         if (frame % 300 == 0) DropStale();
+    }
+
+    /// <summary>
+    /// Every renderer is looked at (the first gather, or changes were missed): chunk members that changed
+    /// leave their chunk, and every renderer outside a chunk is walked from now on.
+    /// </summary>
+    private void CollectAll(LiveList<MeshRenderer> renderers)
+    {
+        foreach (var r in loose)
+            if (OwnsSlot(r)) slots[r.DrawSlot].Loose = false;
+        loose.Clear();
+        for (int i = 0; i < chunks.Count; i++) chunks[i].Seen = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            ref var slot = ref SlotOf(r);
+            if (slot.Chunk is { } home)
+            {
+                if (slot.Version == slot.Transform!.Version && ReferenceEquals(slot.Mesh, r.Mesh) && ReferenceEquals(slot.Material, r.Material))
+                {
+                    home.Seen++;
+                    continue;
+                }
+                Leave(ref slot);
+                continue;
+            }
+            AddLoose(r, ref slot);
+        }
+    }
+
+    /// <summary>What changed since the last gather: a chunk member leaves its chunk, and a renderer still in the world is walked.</summary>
+    private void CollectChanges(IReadOnlyList<MeshRenderer> changes)
+    {
+        for (int i = 0; i < changes.Count; i++)
+        {
+            var r = changes[i];
+            if (OwnsSlot(r) && slots[r.DrawSlot].Chunk is not null) Leave(ref slots[r.DrawSlot]);
+            else if (r.InWorld) AddLoose(r, ref SlotOf(r));
+        }
+    }
+
+    private bool OwnsSlot(MeshRenderer r) => (uint)r.DrawSlot < (uint)slotCount && ReferenceEquals(slots[r.DrawSlot].Renderer, r);
+
+    private void AddLoose(MeshRenderer r, ref Slot slot)
+    {
+        if (slot.Loose) return;
+        slot.Loose = true;
+        loose.Add(r);
     }
 
     /// <summary>Lit, opaque surfaces that cast; effects, blobs and glass do not.</summary>
@@ -256,7 +315,7 @@ internal sealed class MeshBatches
         int i = r.DrawSlot;
         if ((uint)i >= (uint)slotCount || !ReferenceEquals(slots[i].Renderer, r)) return false;
         ref var s = ref slots[i];
-        return s.LastDrawn == frame || (s.Chunk is { InView: true } && s.LastSeen == frame);
+        return s.LastDrawn == frame || s.Chunk is { InView: true };
     }
 
     /// <summary>The chunk this renderer is drawn from, if it is in one (for tests).</summary>
@@ -348,6 +407,8 @@ internal sealed class MeshBatches
         chunk.Dirty = true;
         slot.Chunk = null;
         slot.Departures++;
+        // Out of its chunk it is walked every frame again, until it stands still long enough to rejoin.
+        if (slot.Renderer is { InWorld: true } r) AddLoose(r, ref slot);
     }
 
     /// <summary>
@@ -392,13 +453,13 @@ internal sealed class MeshBatches
             }
     }
 
-    /// <summary>After the walk: members that left the scene leave their chunk; chunks that lost members are rebuilt now.</summary>
-    private void SettleChunks()
+    /// <summary>After the walk: after a whole look, members not met left the scene and leave their chunk; chunks that lost members are rebuilt now.</summary>
+    private void SettleChunks(bool whole)
     {
         for (int c = chunks.Count - 1; c >= 0; c--)
         {
             var chunk = chunks[c];
-            if (chunk.Seen < chunk.Members.Count)
+            if (whole && chunk.Seen < chunk.Members.Count)
             {
                 for (int k = chunk.Members.Count - 1; k >= 0; k--)
                 {
@@ -632,7 +693,7 @@ internal sealed class MeshBatches
         for (int i = 0; i < slotCount; i++)
         {
             ref var slot = ref slots[i];
-            if (slot.Renderer is null || frame - slot.LastSeen <= DropAfterFrames) continue;
+            if (slot.Renderer is null || slot.Chunk is not null || frame - slot.LastSeen <= DropAfterFrames) continue;
             if (slot.Renderer.DrawSlot == i) slot.Renderer.DrawSlot = -1;
             slot = default;
             freeSlots.Push(i);

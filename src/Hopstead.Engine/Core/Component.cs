@@ -68,10 +68,22 @@ public abstract class Component
     /// <summary>Called when the world pose may have changed, for components that asked with <see cref="WatchTransform"/>.</summary>
     protected internal virtual void OnTransformChanged() { }
 
-    /// <summary>Subscribes this component to <see cref="OnTransformChanged"/>.</summary>
-    protected void WatchTransform() => Transform.AddListener(this);
+    internal bool WatchesTransform;
 
-    protected void UnwatchTransform() => Transform.RemoveListener(this);
+    /// <summary>Subscribes this component to <see cref="OnTransformChanged"/>.</summary>
+    protected void WatchTransform()
+    {
+        if (WatchesTransform) return;
+        WatchesTransform = true;
+        Transform.AddWatcher();
+    }
+
+    protected void UnwatchTransform()
+    {
+        if (!WatchesTransform) return;
+        WatchesTransform = false;
+        Transform.RemoveWatcher();
+    }
 
     /// <summary>
     /// A new, unattached component with this one's configured values, for a copy of a live object;

@@ -40,6 +40,7 @@ public sealed partial class Scene
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public RenderSettings Render { get; } = new();
+    public RendererChanges RendererChanges { get; } = new();
     public RoutineRunner Routines { get; }
     public TweenManager Tweens { get; }
     public PhysicsWorld Physics { get; }

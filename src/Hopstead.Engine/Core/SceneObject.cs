@@ -65,6 +65,16 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Tells the components watching the transform that the world pose may have changed.</summary>
+    internal void TellWatchers()
+    {
+        for (int i = 0; i < componentCount; i++)
+        {
+            var c = components[i];
+            if (c.WatchesTransform) c.OnTransformChanged();
+        }
+    }
+
     /// <summary>Removes and destroys one component of this object now.</summary>
     public void RemoveComponent(Component component)
     {

@@ -20,7 +20,9 @@ public sealed class Transform
     // Invariant: a clean transform has clean ancestors, so a dirty one has dirty descendants.
     private bool dirty = true;
     private Affine localToWorld = Affine.From(Matrix4x4.Identity);
-    private object? listeners; // one watcher (a collider) is the common case: the component itself, else a list
+    // Components of this object that asked to hear of changes (a collider, a renderer): told through the
+    // object's component array, so watching costs no list per transform.
+    private int watchers;
     private int version;
 
     public SceneObject Object { get; }
@@ -216,22 +218,9 @@ public sealed class Transform
         return t;
     }
 
-    /// <summary>Asks for <see cref="Component.OnTransformChanged"/> whenever the world pose of this object may have changed.</summary>
-    internal void AddListener(Component c)
-    {
-        switch (listeners)
-        {
-            case null: listeners = c; break;
-            case Component first: listeners = new List<Component>(2) { first, c }; break;
-            case List<Component> list: list.Add(c); break;
-        }
-    }
+    internal void AddWatcher() => watchers++;
 
-    internal void RemoveListener(Component c)
-    {
-        if (ReferenceEquals(listeners, c)) listeners = null;
-        else if (listeners is List<Component> list) list.Remove(c);
-    }
+    internal void RemoveWatcher() => watchers--;
 
     internal void DetachChildForDestroy(Transform child) => children?.Remove(child);
 
@@ -240,9 +229,7 @@ public sealed class Transform
         if (dirty) return;
         dirty = true;
         version++;
-        if (listeners is Component one) one.OnTransformChanged();
-        else if (listeners is List<Component> list)
-            for (int i = 0; i < list.Count; i++) list[i].OnTransformChanged();
+        if (watchers > 0) Object.TellWatchers();
         if (children != null)
             for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

@@ -243,6 +243,16 @@ public class MeshBatchesTests
         Assert.NotNull(batches.ChunkOf(addedBody));
         AssertDrawnOnce(batches, scene);
 
+        // A material faded out in place draws nothing of its chunks' members, and they show when it fades back in.
+        ground.Color = new EngineColor(1, 1, 1, 0f);
+        Gather(batches, scene, camera);
+        Assert.DoesNotContain(batches.OpaqueDraws.ToArray(), d => (d.Group?.Material ?? d.Batch!.Material) == ground);
+        AssertDrawnOnce(batches, scene);
+        ground.Color = EngineColor.White;
+        Gather(batches, scene, camera);
+        Assert.True(batches.WasDrawn(addedBody));
+        AssertDrawnOnce(batches, scene);
+
         // A material turned see-through in place moves its renderers to the sorted pass.
         growing.Color = new EngineColor(1, 1, 1, 0.5f);
         ready.Color = new EngineColor(1, 1, 1, 0.5f);
