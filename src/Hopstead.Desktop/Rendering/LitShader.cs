@@ -7,13 +7,10 @@ namespace Hopstead.Desktop.Rendering;
 /// <summary>
 /// The mesh shader: instanced model matrices; a warm sun with soft (wrapped) shading and shadow-map
 /// shadows, a sky-to-ground hemisphere ambient, distance fog, a sway for grass; a colour per
-/// material; unlit materials show their colour as it is (fogged). Lit per vertex, shadowed per pixel.
+/// material; unlit materials show their colour as it is (fogged).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // The light is worked out per vertex: the kit's faces are flat, so a face's normal, and with it the sun's
-    // and the sky's share, is the same at its corners as anywhere on it; the pixel stage (software GL runs it
-    // on the CPU for every pixel) adds only the shadow and the haze.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -26,18 +23,10 @@ internal sealed class LitShader : IDisposable
         uniform float sway;
         uniform float time;
         uniform vec3 cameraPosition;
-        uniform vec4 materialColor;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 groundColor;
-        uniform float unlit;
-        uniform float shadowStrength;
-        uniform vec2 fogRange;
         // Three slots to interpolate, not four: software GL sets up every one for every triangle.
-        out vec4 fragShade;   // rgb: the colour without the sun's direct light; a: haze
-        out vec4 fragSun;     // rgb: what the sun adds where nothing shades it; a: alpha
-        out vec4 fragLight;   // xyz: shadow map coordinates; w: how far the face turns from the sun
+        out vec4 fragNormalDistance;
+        out vec4 fragColor;
+        out vec3 fragLight;
         void main()
         {
             // Rotation times scale: its inverse transpose is the same matrix over the squared axis
@@ -45,7 +34,8 @@ internal sealed class LitShader : IDisposable
             // fraction of a per-vertex inverse.
             mat3 m = mat3(instanceTransform);
             vec3 s2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-12));
-            vec3 n = normalize(m * (vertexNormal / s2));
+            fragNormalDistance.xyz = m * (vertexNormal / s2);
+            fragColor = vertexColor;
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             if (sway > 0.0)
             {
@@ -54,50 +44,36 @@ internal sealed class LitShader : IDisposable
                 float phase = time * 2.2 + world.x * 1.7 + world.z * 1.1;
                 world.xz += sway * h * vec2(sin(phase), cos(phase * 0.8)) * 0.5;
             }
-            vec4 base = materialColor * vertexColor;
-            vec3 shade = base.rgb;
-            vec3 sun = vec3(0.0);
-            float facing = dot(n, -lightDirection);
-            if (unlit < 0.5)
-            {
-                // Wrapped light: the terminator is soft and faces away from the sun are not black.
-                float diffuse = clamp((facing + 0.35) / 1.35, 0.0, 1.0);
-                vec3 ambient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5);
-                // A face turned away is in its own shadow: the sun's share it keeps needs no map.
-                shade = base.rgb * (facing > 0.0 ? ambient : ambient + lightColor * diffuse * (1.0 - shadowStrength));
-                if (facing > 0.0) sun = base.rgb * lightColor * diffuse;
-            }
-            float haze = 0.0;
-            if (fogRange.y > fogRange.x)
-            {
-                // The sea's haze curve, so far cells fade into it alike.
-                float f = clamp((distance(world.xyz, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                haze = f * (2.0 - f);
-            }
-            fragShade = vec4(shade, haze);
-            fragSun = vec4(sun, base.a);
+            fragNormalDistance.w = distance(world.xyz, cameraPosition);
             // The light's projection is orthographic (w = 1): the map's coordinates are ready here.
-            fragLight = vec4((lightViewProjection * world).xyz * 0.5 + 0.5, 1.0 - facing);
+            fragLight = (lightViewProjection * world).xyz * 0.5 + 0.5;
             gl_Position = mvp * world;
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec4 fragShade;
-        in vec4 fragSun;
-        in vec4 fragLight;
+        in vec4 fragNormalDistance;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        uniform vec4 materialColor;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 groundColor;
+        uniform float unlit;
         uniform SHADOW_SAMPLER shadowMap;
         uniform float shadowOn;
         uniform float shadowStrength;
         uniform float shadowTexel;
         uniform vec3 fogColor;
+        uniform vec2 fogRange;
         out vec4 finalColor;
 
         float sunShadow(float slope)
         {
             if (shadowOn < 0.5) return 1.0;
-            vec3 p = fragLight.xyz;
+            vec3 p = fragLight;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - (0.0015 + 0.003 * slope);
             return SHADOW_TEST;
@@ -105,11 +81,26 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec3 color = fragShade.rgb;
-            if (fragSun.r + fragSun.g + fragSun.b > 0.0)
-                color += fragSun.rgb * mix(1.0 - shadowStrength, 1.0, sunShadow(fragLight.w));
-            color = mix(min(color, vec3(1.0)), fogColor, fragShade.a);
-            finalColor = vec4(color, fragSun.a);
+            vec4 baseColor = materialColor * fragColor;
+            vec3 color = baseColor.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormalDistance.xyz);
+                float facing = dot(n, -lightDirection);
+                // Wrapped light: the terminator is soft and faces away from the sun are not black.
+                float diffuse = clamp((facing + 0.35) / 1.35, 0.0, 1.0);
+                float shadow = facing > 0.0 ? sunShadow(1.0 - facing) : 0.0;
+                float sun = diffuse * mix(1.0 - shadowStrength, 1.0, shadow);
+                vec3 ambient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5);
+                color = min(color * (ambient + lightColor * sun), vec3(1.0));
+            }
+            if (fogRange.y > fogRange.x)
+            {
+                // The sea's haze curve, so far cells fade into it alike.
+                float f = clamp((fragNormalDistance.w - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                color = mix(color, fogColor, f * (2.0 - f));
+            }
+            finalColor = vec4(color, baseColor.a);
         }
         """;
 
