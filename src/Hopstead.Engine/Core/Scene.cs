@@ -58,9 +58,13 @@ public sealed partial class Scene
     /// <summary>When true, an exception from game code is rethrown (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; set; }
 
+    // Made once: a lambda here would be a new delegate every frame.
+    private readonly Action<Exception> reportCallbackException;
+
     public Scene(ScenePlatform platform)
     {
         Platform = platform;
+        reportCallbackException = e => ReportException(e, "a main-thread callback");
         Routines = new RoutineRunner(this);
         Tweens = new TweenManager(this);
         Physics = new PhysicsWorld(this);
@@ -221,7 +225,7 @@ public sealed partial class Scene
 
         Routines.Advance();
         Tweens.Update(dt);
-        MainThread.Drain(e => ReportException(e, "a main-thread callback"));
+        MainThread.Drain(reportCallbackException);
         RunTimedDestroys();
 
         n = lateList.Count;
