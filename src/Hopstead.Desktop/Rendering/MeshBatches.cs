@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Hopstead.Engine;
 using Hopstead.Engine.Rendering;
 using EngineMaterial = Hopstead.Engine.Rendering.Material;
@@ -102,7 +103,11 @@ internal sealed class MeshBatches
     private readonly Vector4[] planes = new Vector4[6];
     private readonly Vector4[] lightPlanes = new Vector4[6];
     private readonly Dictionary<(int, int), StaticChunk> chunkLookup = new();
+    private readonly Dictionary<(int, int), ChunkBlock> blockLookup = new();
+    private readonly List<ChunkBlock> blocks = new();
     private readonly List<StaticChunk> chunks = new();
+    // How many chunk batches draw each material.
+    private readonly Dictionary<EngineMaterial, int> chunkMaterials = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticChunk> viewChunks = new();
     private readonly List<StaticChunk> lightChunks = new();
     private readonly List<uint> releasedBuffers = new();
@@ -315,7 +320,7 @@ internal sealed class MeshBatches
         int i = r.DrawSlot;
         if ((uint)i >= (uint)slotCount || !ReferenceEquals(slots[i].Renderer, r)) return false;
         ref var s = ref slots[i];
-        return s.LastDrawn == frame || s.Chunk is { InView: true };
+        return s.LastDrawn == frame || s.Chunk?.ViewFrame == frame;
     }
 
     /// <summary>The chunk this renderer is drawn from, if it is in one (for tests).</summary>
@@ -390,6 +395,16 @@ internal sealed class MeshBatches
             chunk = new StaticChunk(key);
             chunkLookup[key] = chunk;
             chunks.Add(chunk);
+            var blockKey = ChunkBlock.KeyOf(key);
+            if (!blockLookup.TryGetValue(blockKey, out var block))
+            {
+                block = new ChunkBlock(blockKey);
+                blockLookup[blockKey] = block;
+                blocks.Add(block);
+            }
+            block.Chunks.Add(chunk);
+            block.Dirty = true;
+            chunk.Block = block;
         }
         chunk.Joining.Add(index);
         chunk.LastUsed = frame;
@@ -441,6 +456,15 @@ internal sealed class MeshBatches
     /// <summary>Before the walk: a material turned see-through in place belongs to the sorted pass, so its members leave.</summary>
     private void LeaveSeeThrough()
     {
+        // The chunks' few materials are looked at, not their thousands of batches, unless one turned.
+        bool any = false;
+        foreach (var (material, _) in chunkMaterials)
+            if (material.Transparent)
+            {
+                any = true;
+                break;
+            }
+        if (!any) return;
         foreach (var chunk in chunks)
             foreach (var b in chunk.Batches)
             {
@@ -472,6 +496,14 @@ internal sealed class MeshBatches
             {
                 chunkLookup.Remove(chunk.Key);
                 chunks.RemoveAt(c);
+                var block = chunk.Block!;
+                block.Chunks.Remove(chunk);
+                block.Dirty = true;
+                if (block.Chunks.Count == 0)
+                {
+                    blockLookup.Remove(block.Key);
+                    blocks.Remove(block);
+                }
             }
         }
     }
@@ -510,17 +542,20 @@ internal sealed class MeshBatches
             }
             if (b.Buffer != 0) releasedBuffers.Add(b.Buffer);
             chunk.Batches.RemoveAt(k);
+            if (--CollectionsMarshal.GetValueRefOrNullRef(chunkMaterials, b.Material) == 0) chunkMaterials.Remove(b.Material);
         }
         chunk.Min = members.Count > 0 ? min : Vector3.Zero;
         chunk.Max = members.Count > 0 ? max : Vector3.Zero;
+        chunk.Block!.Dirty = true;
     }
 
-    private static StaticChunk.Batch BatchOf(StaticChunk chunk, EngineMesh mesh, EngineMaterial material)
+    private StaticChunk.Batch BatchOf(StaticChunk chunk, EngineMesh mesh, EngineMaterial material)
     {
         foreach (var b in chunk.Batches)
             if (ReferenceEquals(b.Mesh, mesh) && ReferenceEquals(b.Material, material)) return b;
         var batch = new StaticChunk.Batch { Mesh = mesh, Material = material };
         chunk.Batches.Add(batch);
+        chunkMaterials[material] = chunkMaterials.GetValueOrDefault(material) + 1;
         return batch;
     }
 
@@ -537,73 +572,84 @@ internal sealed class MeshBatches
         viewChunks.Clear();
         lightChunks.Clear();
         int n = 0;
-        foreach (var chunk in chunks)
+        foreach (var block in blocks)
         {
-            int count = chunk.Members.Count;
-            chunk.InView = chunk.InLight = false;
-            if (count == 0) continue;
-            if (Frustum.BoxWhollyInside(planes, chunk.Min, chunk.Max))
+            if (block.Dirty) block.Refresh();
+            if (block.Members == 0) continue;
+            lowest = MathF.Min(lowest, block.Min.Y);
+            bool seen = Frustum.BoxInside(planes, block.Min, block.Max);
+            bool lit = light && Frustum.BoxInside(lightPlanes, block.Min, block.Max) && CastsIntoView(block.Min, block.Max, floor);
+            if (!seen && !lit)
             {
-                chunk.InView = true;
-                if (n == viewChunkOrder.Length)
-                {
-                    Array.Resize(ref viewChunkOrder, n * 2);
-                    Array.Resize(ref viewChunkKeys, n * 2);
-                }
-                viewChunkKeys[n] = Vector3.Dot((chunk.Min + chunk.Max) * 0.5f - eye, forward);
-                viewChunkOrder[n++] = chunk;
-                drawn += count;
+                culled += block.Members;
+                continue;
             }
-            else if (Frustum.BoxInside(planes, chunk.Min, chunk.Max))
-            {
-                // On the edge of the view: its members are culled one by one and drawn with the moving ones.
-                foreach (int i in chunk.Members)
-                {
-                    ref var s = ref slots[i];
-                    if (!Frustum.SphereInside(planes, s.Center, s.Radius))
-                    {
-                        culled++;
-                        continue;
-                    }
-                    var g = s.Group;
-                    if (g is null || g.Dropped) s.Group = g = GroupOf(s.Mesh!, s.Material!);
-                    g.LastUsed = frame;
-                    s.LastDrawn = frame;
-                    g.Add(s.Model, s.Center.Y);
-                    drawn++;
-                }
-            }
-            else culled += count;
-            lowest = MathF.Min(lowest, chunk.Min.Y);
-            if (light && Frustum.BoxInside(lightPlanes, chunk.Min, chunk.Max) && CastsIntoView(chunk.Min, chunk.Max, floor))
-            {
-                if (chunk.InView)
-                {
-                    chunk.InLight = true;
-                    lightChunks.Add(chunk);
-                }
-                else
-                {
-                    // On the edge of the light's view: only the members inside it cast.
-                    foreach (int i in chunk.Members)
-                    {
-                        ref var s = ref slots[i];
-                        if (!Casts(s.Material!) || !Frustum.SphereInside(lightPlanes, s.Center, s.Radius)
-                            || !CastsIntoView(s.Center - s.Extent, s.Center + s.Extent, floor)) continue;
-                        var g = s.Group;
-                        if (g is null || g.Dropped) s.Group = g = GroupOf(s.Mesh!, s.Material!);
-                        g.LastUsed = frame;
-                        g.AddCaster(s.Model);
-                    }
-                }
-                int versions = 0;
-                foreach (var b in chunk.Batches) versions += b.Version + (Casts(b.Material) ? 1 << 20 : 0);
-                hash = hash * 31 + chunk.Key.X * 73856093L + chunk.Key.Z * 19349663L + versions;
-            }
+            foreach (var chunk in block.Chunks)
+                if (chunk.Members.Count > 0) CullChunk(chunk, seen, lit, eye, forward, floor, ref n, ref drawn, ref culled, ref hash);
         }
         if (n > 1) Array.Sort(viewChunkKeys, viewChunkOrder, 0, n);
         for (int k = 0; k < n; k++) viewChunks.Add(viewChunkOrder[k]);
         Array.Clear(viewChunkOrder, 0, n);
+    }
+
+    /// <summary>One chunk of a block the view or the light may see: drawn whole, member by member on the view's edge, or not at all.</summary>
+    private void CullChunk(StaticChunk chunk, bool seen, bool lit, Vector3 eye, Vector3 forward, float floor,
+        ref int n, ref int drawn, ref int culled, ref long hash)
+    {
+        int count = chunk.Members.Count;
+        bool whole = false;
+        if (seen && Frustum.BoxWhollyInside(planes, chunk.Min, chunk.Max))
+        {
+            whole = true;
+            chunk.ViewFrame = frame;
+            if (n == viewChunkOrder.Length)
+            {
+                Array.Resize(ref viewChunkOrder, n * 2);
+                Array.Resize(ref viewChunkKeys, n * 2);
+            }
+            viewChunkKeys[n] = Vector3.Dot((chunk.Min + chunk.Max) * 0.5f - eye, forward);
+            viewChunkOrder[n++] = chunk;
+            drawn += count;
+        }
+        else if (seen && Frustum.BoxInside(planes, chunk.Min, chunk.Max))
+        {
+            // On the edge of the view: its members are culled one by one and drawn with the moving ones.
+            foreach (int i in chunk.Members)
+            {
+                ref var s = ref slots[i];
+                if (!Frustum.SphereInside(planes, s.Center, s.Radius))
+                {
+                    culled++;
+                    continue;
+                }
+                var g = s.Group;
+                if (g is null || g.Dropped) s.Group = g = GroupOf(s.Mesh!, s.Material!);
+                g.LastUsed = frame;
+                s.LastDrawn = frame;
+                g.Add(s.Model, s.Center.Y);
+                drawn++;
+            }
+        }
+        else culled += count;
+        if (!lit || !Frustum.BoxInside(lightPlanes, chunk.Min, chunk.Max) || !CastsIntoView(chunk.Min, chunk.Max, floor)) return;
+        if (whole) lightChunks.Add(chunk);
+        else
+        {
+            // On the edge of the light's view: only the members inside it cast.
+            foreach (int i in chunk.Members)
+            {
+                ref var s = ref slots[i];
+                if (!Casts(s.Material!) || !Frustum.SphereInside(lightPlanes, s.Center, s.Radius)
+                    || !CastsIntoView(s.Center - s.Extent, s.Center + s.Extent, floor)) continue;
+                var g = s.Group;
+                if (g is null || g.Dropped) s.Group = g = GroupOf(s.Mesh!, s.Material!);
+                g.LastUsed = frame;
+                g.AddCaster(s.Model);
+            }
+        }
+        int versions = 0;
+        foreach (var b in chunk.Batches) versions += b.Version + (Casts(b.Material) ? 1 << 20 : 0);
+        hash = hash * 31 + chunk.Key.X * 73856093L + chunk.Key.Z * 19349663L + versions;
     }
 
     /// <summary>Transparent instances far to near within each group, and the groups by their farthest instance.</summary>

@@ -48,8 +48,9 @@ internal sealed class StaticChunk
     public int Seen;
     /// <summary>The box around the members' world boxes.</summary>
     public Vector3 Min, Max;
-    public bool InView;
-    public bool InLight;
+    /// <summary>The gather frame it was last wholly in view (drawn from its batches).</summary>
+    public int ViewFrame = -1;
+    public ChunkBlock? Block;
     public int LastUsed;
 
     public StaticChunk((int X, int Z) key) => Key = key;
