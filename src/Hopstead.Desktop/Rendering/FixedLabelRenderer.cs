@@ -20,7 +20,7 @@ internal sealed class FixedLabelRenderer
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (label.Facing == WorldFacing.Fixed) texts.Prepare(label.Text, label.Outline, TextTextures.MaxLetterPixels);
+            if (label.Facing == WorldFacing.Fixed) texts.Prepare(label.Text, label.Outline, TextTextures.MaxLetterPixels, out _, out _);
         }
     }
 

@@ -13,9 +13,6 @@ internal static unsafe class InstanceBuffers
 {
     private const int GlFloat = 0x1406;
     private const int MaxMaterialMaps = 12;
-    // Uploads go in pieces no bigger than this: a threaded GL driver queues small ones and waits for
-    // everything queued before it on a bigger one (Mesa's queue takes commands of up to 8 KB).
-    private const int UploadPiece = 4096;
 
     /// <summary>Uploads the batch's matrices (engine layout, one per instance) if they changed since the last upload.</summary>
     public static void Sync(StaticChunk.Batch batch)
@@ -38,10 +35,7 @@ internal static unsafe class InstanceBuffers
             capacity = Math.Max(count, grownCapacity);
             buffer = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Matrix4x4), dynamic);
         }
-        int bytes = count * sizeof(Matrix4x4);
-        fixed (Matrix4x4* data = matrices)
-            for (int offset = 0; offset < bytes; offset += UploadPiece)
-                Rlgl.UpdateVertexBuffer(buffer, (byte*)data + offset, Math.Min(UploadPiece, bytes - offset), offset);
+        fixed (Matrix4x4* data = matrices) Rlgl.UpdateVertexBuffer(buffer, data, count * sizeof(Matrix4x4), 0);
     }
 
     public static void Release(List<uint> buffers)

@@ -17,9 +17,9 @@ internal sealed class LabelRenderer
     private struct Placement
     {
         public WorldLabel? Label;
+        public Texture2D Texture;
         public Vector2 Center;
-        public float Pixels;
-        public int Size;
+        public float Scale;
     }
 
     public LabelRenderer(TextTextures texts) => this.texts = texts;
@@ -47,10 +47,12 @@ internal sealed class LabelRenderer
             // A label is at most a few times wider than tall: one far off screen is not drawn.
             float reach = px * (2f + label.Text.Length);
             if (center.X < -reach || center.X > width + reach || center.Y < -px * 2f || center.Y > height + px * 2f) continue;
-            int size = texts.Prepare(label.Text, label.Outline, TextTextures.SizeFor(px));
-            if (size == 0) continue;
+            int wanted = TextTextures.SizeFor(px);
+            if (!texts.Prepare(label.Text, label.Outline, wanted, out var texture, out int size)) continue;
+            // Texel for pixel at its own size; a size still waiting, or a label bigger than the atlas, is scaled.
+            float scale = size == wanted && size < TextTextures.MaxLetterPixels ? 1f : px / size;
             if (placed == placements.Length) Array.Resize(ref placements, placed * 2);
-            placements[placed++] = new Placement { Label = label, Center = center, Pixels = px, Size = size };
+            placements[placed++] = new Placement { Label = label, Texture = texture, Center = center, Scale = scale };
         }
     }
 
@@ -61,14 +63,11 @@ internal sealed class LabelRenderer
         for (int i = 0; i < placed; i++)
         {
             ref var p = ref placements[i];
-            var label = p.Label!;
-            if (!texts.TryGet(label.Text, label.Outline, p.Size, out var tex)) continue;
-            // Texel for pixel at its own size (a waiting size or a big label is scaled), centred on the label's
-            // point on whole pixels; render textures are stored bottom-up.
-            float scale = p.Size == TextTextures.SizeFor(p.Pixels) && p.Size < TextTextures.MaxLetterPixels ? 1f : p.Pixels / p.Size;
-            float w = tex.Width * scale, h = tex.Height * scale;
+            var tex = p.Texture;
+            float w = tex.Width * p.Scale, h = tex.Height * p.Scale;
+            // Centred on the label's point on whole pixels; render textures are stored bottom-up.
             var dest = new Rectangle(MathF.Round(p.Center.X - w * 0.5f), MathF.Round(p.Center.Y - h * 0.5f), w, h);
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), dest, Vector2.Zero, 0f, TextTextures.Tint(label.Color));
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), dest, Vector2.Zero, 0f, TextTextures.Tint(p.Label!.Color));
         }
         Raylib.EndBlendMode();
     }

@@ -314,25 +314,16 @@ internal sealed partial class MeshBatches
     internal static bool Casts(EngineMaterial m) => !m.Transparent && !m.Unlit && m.CastsShadows;
 
     /// <summary>Whether the last gather kept this renderer (for tests).</summary>
-    internal bool WasDrawn(MeshRenderer r)
-    {
-        int i = r.DrawSlot;
-        if ((uint)i >= (uint)slotCount || !ReferenceEquals(slots[i].Renderer, r)) return false;
-        ref var s = ref slots[i];
-        return s.LastDrawn == frame || s.Chunk?.ViewFrame == frame;
-    }
+    internal bool WasDrawn(MeshRenderer r) =>
+        OwnsSlot(r) && (slots[r.DrawSlot].LastDrawn == frame || slots[r.DrawSlot].Chunk?.ViewFrame == frame);
 
     /// <summary>The chunk this renderer is drawn from, if it is in one (for tests).</summary>
-    internal StaticChunk? ChunkOf(MeshRenderer r)
-    {
-        int i = r.DrawSlot;
-        return (uint)i < (uint)slotCount && ReferenceEquals(slots[i].Renderer, r) ? slots[i].Chunk : null;
-    }
+    internal StaticChunk? ChunkOf(MeshRenderer r) => OwnsSlot(r) ? slots[r.DrawSlot].Chunk : null;
 
     private ref Slot SlotOf(MeshRenderer r)
     {
         int i = r.DrawSlot;
-        if ((uint)i >= (uint)slotCount || !ReferenceEquals(slots[i].Renderer, r))
+        if (!OwnsSlot(r))
         {
             if (!freeSlots.TryPop(out i))
             {

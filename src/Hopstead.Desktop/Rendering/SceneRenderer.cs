@@ -143,7 +143,7 @@ internal sealed class SceneRenderer : IDisposable
         return lights.Count > 0 ? lights[0] : null;
     }
 
-    private unsafe void Draw3D(Scene scene, EngineCamera camera, ShadowMap? shadows)
+    private void Draw3D(Scene scene, EngineCamera camera, ShadowMap? shadows)
     {
         var view = CameraMatrices.View(camera);
         var projection = CameraMatrices.Projection(camera);
@@ -282,8 +282,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // Opaque lit surfaces throw shadows; effects, blobs and glass do not.
-    private unsafe void DrawCasters(ShadowMap map)
+    private void DrawCasters(ShadowMap map)
     {
+        var sunViewProjection = map.ViewProjection;
         var groups = batches.Groups;
         for (int i = 0; i < groups.Count; i++)
         {
@@ -291,9 +292,8 @@ internal sealed class SceneRenderer : IDisposable
             if (g.CasterCount == 0 || !MeshBatches.Casts(g.Material)) continue;
             if (!meshes.TryGet(g.Mesh, out var mesh)) continue;
             InstanceBuffers.Stream(ref g.CasterBuffer, ref g.CasterCapacity, g.Casters, g.CasterCount);
-            InstanceBuffers.Draw(mesh, map.Material, g.CasterBuffer, g.CasterCount, map.ViewProjection);
+            InstanceBuffers.Draw(mesh, map.Material, g.CasterBuffer, g.CasterCount, sunViewProjection);
         }
-        var sunViewProjection = map.ViewProjection;
         var chunks = batches.LightChunks;
         for (int c = 0; c < chunks.Count; c++)
         {

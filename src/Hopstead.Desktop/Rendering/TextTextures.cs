@@ -40,8 +40,6 @@ internal sealed class TextTextures : IDisposable
         this.native = native;
     }
 
-    public int Count => entries.Count;
-
     public void BeginFrame()
     {
         frame++;
@@ -55,29 +53,36 @@ internal sealed class TextTextures : IDisposable
 
     /// <summary>
     /// Draws the text's texture at letter size <paramref name="size"/> (from <see cref="SizeFor"/>) if it has
-    /// none yet and this frame's renders allow; returns the size it can be drawn at now (another size of the
-    /// same text while its own waits), or 0 for none. Call before the picture starts: software GL writes the
-    /// whole picture out and reads it back when a frame switches its target midway.
+    /// none yet and this frame's renders allow, and hands out the texture to draw this frame with the letter
+    /// size it has (another size of the same text while its own waits); false for none. Call before the
+    /// picture starts: software GL writes the whole picture out and reads it back when a frame switches its
+    /// target midway.
     /// </summary>
-    public int Prepare(string text, bool outline, int size)
+    public bool Prepare(string text, bool outline, int size, out Texture2D texture, out int drawnSize)
     {
-        if (string.IsNullOrEmpty(text)) return 0;
-        if (entries.TryGetValue((text, outline, size), out var e))
+        texture = default;
+        drawnSize = 0;
+        if (string.IsNullOrEmpty(text)) return false;
+        if (!entries.TryGetValue((text, outline, size), out var e))
         {
-            e.LastUsed = frame;
-            return size;
+            if (renders < RendersPerFrame)
+            {
+                renders++;
+                entries[(text, outline, size)] = e = new Entry { Texture = Render(text, outline, size) };
+            }
+            else
+            {
+                foreach (var (key, other) in entries)
+                    if (key.Outline == outline && key.Text == text && (e is null || Math.Abs(key.Size - size) < Math.Abs(drawnSize - size)))
+                        (e, drawnSize) = (other, key.Size);
+                if (e is null) return false;
+                size = drawnSize;
+            }
         }
-        if (renders < RendersPerFrame)
-        {
-            renders++;
-            entries[(text, outline, size)] = new Entry { Texture = Render(text, outline, size), LastUsed = frame };
-            return size;
-        }
-        int nearest = 0;
-        foreach (var key in entries.Keys)
-            if (key.Outline == outline && key.Text == text && (nearest == 0 || Math.Abs(key.Size - size) < Math.Abs(nearest - size)))
-                nearest = key.Size;
-        return nearest;
+        e.LastUsed = frame;
+        texture = e.Texture;
+        drawnSize = size;
+        return texture.Id != 0;
     }
 
     /// <summary>A tint for drawing these textures, whose colours are premultiplied by their alpha.</summary>
