@@ -26,6 +26,9 @@ internal sealed record CliOptions
     /// <summary>Real sun shadows for this run; null when the flag was not given (the stored setting decides).</summary>
     public bool? Shadows { get; init; }
 
+    /// <summary>Draws on a thread of its own while the game steps the next frame (the default); false draws on the game's thread.</summary>
+    public bool RenderThread { get; init; } = true;
+
     /// <summary>Shows the model gallery instead of the game.</summary>
     public bool Gallery { get; init; }
 }

@@ -11,7 +11,7 @@ internal static class CommandLine
     public const int MaxSide = 16384;
 
     private static readonly string[] ValueFlags =
-        { "--data-dir", "--seconds", "--seed", "--input", "--screenshot", "--window", "--log", "--ui-dump", "--msaa", "--shadows" };
+        { "--data-dir", "--seconds", "--seed", "--input", "--screenshot", "--window", "--log", "--ui-dump", "--msaa", "--shadows", "--render-thread" };
 
     private static readonly string[] SwitchFlags =
         { "--headless", "--fixed-step", "--stats", "--uncapped", "--print-prefs", "--realtime", "--gallery", "--help" };
@@ -111,6 +111,13 @@ internal static class CommandLine
                     "off" => (o with { Shadows = false }, null),
                     _ => (o, $"--shadows: {LogText.Quote(value)} is not on or off"),
                 };
+            case "--render-thread":
+                return value switch
+                {
+                    "on" => (o with { RenderThread = true }, null),
+                    "off" => (o with { RenderThread = false }, null),
+                    _ => (o, $"--render-thread: {LogText.Quote(value)} is not on or off"),
+                };
             case "--screenshot":
                 if (string.IsNullOrWhiteSpace(value)) return (o, "--screenshot needs a file path");
                 if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -145,6 +152,7 @@ internal static class CommandLine
         "--seed" => " (a whole number)",
         "--msaa" => " (on or off)",
         "--shadows" => " (on or off)",
+        "--render-thread" => " (on or off)",
         _ => "",
     };
 

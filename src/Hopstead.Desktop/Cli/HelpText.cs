@@ -22,6 +22,9 @@ internal static class HelpText
           --uncapped          lift the frame rate cap
           --msaa on|off       4x anti-aliasing in the window (default on)
           --shadows on|off    real sun shadows for this run (default: the stored setting, on); off draws blob shadows
+          --render-thread on|off
+                              draw the window on a thread of its own while the game steps the next frame
+                              (default on; off draws on the game's thread)
           --gallery           show every model of the game in rows with their names instead of the game
           --print-prefs       print the preference store (key, type, value; tab separated) and exit
           --help              this text

@@ -11,7 +11,7 @@ internal sealed class FrameStats
 {
     private readonly double[] ring;
     private long frames;
-    private long frameStart;
+    private long frameStart, pausedAt, paused;
     private readonly long runStart = Stopwatch.GetTimestamp();
     private double maxMs;
 
@@ -19,9 +19,21 @@ internal sealed class FrameStats
 
     public long Frames => frames;
 
-    public void BeginFrame() => frameStart = Stopwatch.GetTimestamp();
+    public void BeginFrame()
+    {
+        frameStart = Stopwatch.GetTimestamp();
+        paused = 0;
+    }
 
-    public void EndFrame() => Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+    /// <summary>The frame's work so far.</summary>
+    public double ElapsedMs => Stopwatch.GetElapsedTime(frameStart, Stopwatch.GetTimestamp() - paused).TotalMilliseconds;
+
+    /// <summary>From here to <see cref="Resume"/> is waiting, not the frame's work.</summary>
+    public void Pause() => pausedAt = Stopwatch.GetTimestamp();
+
+    public void Resume() => paused += Stopwatch.GetTimestamp() - pausedAt;
+
+    public void EndFrame() => Record(ElapsedMs);
 
     public void Record(double ms)
     {
@@ -33,10 +45,10 @@ internal sealed class FrameStats
     /// <summary>The last frame's work in milliseconds (for the overlay).</summary>
     public double LastMs => frames == 0 ? 0 : ring[(frames - 1) % ring.Length];
 
-    public string Summary() => Summary(Stopwatch.GetElapsedTime(runStart).TotalSeconds);
+    public string Summary(string label = "stats") => Summary(Stopwatch.GetElapsedTime(runStart).TotalSeconds, label);
 
     /// <summary>"stats: frames=N mean_ms=X p50_ms=X p99_ms=X max_ms=X fps=X"; percentiles over the kept frames.</summary>
-    public string Summary(double wallSeconds)
+    public string Summary(double wallSeconds, string label = "stats")
     {
         int n = (int)Math.Min(frames, ring.Length);
         double mean = 0, p50 = 0, p99 = 0;
@@ -52,8 +64,8 @@ internal sealed class FrameStats
         }
         double fps = wallSeconds > 0 ? frames / wallSeconds : 0;
         var c = CultureInfo.InvariantCulture;
-        return string.Format(c, "stats: frames={0} mean_ms={1:0.000} p50_ms={2:0.000} p99_ms={3:0.000} max_ms={4:0.000} fps={5:0.0}",
-            frames, mean, p50, p99, maxMs, fps);
+        return string.Format(c, "{6}: frames={0} mean_ms={1:0.000} p50_ms={2:0.000} p99_ms={3:0.000} max_ms={4:0.000} fps={5:0.0}",
+            frames, mean, p50, p99, maxMs, fps, label);
     }
 
     /// <summary>Nearest-rank percentile of sorted values.</summary>

@@ -43,6 +43,9 @@ internal sealed class PhaseTimes
         last = now;
     }
 
+    /// <summary>Adds time measured elsewhere (the game thread's update, when another thread draws).</summary>
+    public void Add(int phase, double ms) => frameMs[phase] += ms;
+
     public void End()
     {
         int slot = (int)(frames % Capacity);

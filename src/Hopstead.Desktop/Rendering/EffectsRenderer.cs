@@ -5,14 +5,51 @@ using Raylib_cs;
 
 namespace Hopstead.Desktop.Rendering;
 
-/// <summary>Particles as camera-facing quads and trails as ribbons, in the 3D pass after the meshes.</summary>
+/// <summary>
+/// Particles as camera-facing quads and trails as ribbons, in the 3D pass after the meshes. Their
+/// corners are worked out in <see cref="Prepare"/>, while the scene holds still, and drawn from that copy.
+/// </summary>
 internal sealed class EffectsRenderer
 {
+    // Vertices per draw (whole quads): well inside Raylib's default batch.
+    private const int Slice = 4096;
+
     private Particle[] particles = new Particle[512];
     private readonly Vector3[] trailPoints = new Vector3[80];
     private readonly float[] trailAges = new float[80];
+    private Vector3[] positions = new Vector3[1024];
+    private Color[] colors = new Color[1024];
+    private int vertices;
 
-    public void DrawParticles(Scene scene, Vector3 cameraRight, Vector3 cameraUp)
+    /// <summary>Quads of the trails, then of the particles, for this frame.</summary>
+    public void Prepare(Scene scene, Vector3 cameraPosition, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        vertices = 0;
+        PrepareTrails(scene, cameraPosition);
+        PrepareParticles(scene, cameraRight, cameraUp);
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> kept: the trails, then the particles.</summary>
+    public void Draw()
+    {
+        // Slices of whole quads, each inside Raylib's batch.
+        for (int start = 0; start < vertices; start += Slice)
+        {
+            int end = Math.Min(vertices, start + Slice);
+            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int i = start; i < end; i++)
+            {
+                var c = colors[i];
+                var p = positions[i];
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            }
+            Rlgl.End();
+        }
+    }
+
+    private void PrepareParticles(Scene scene, Vector3 cameraRight, Vector3 cameraUp)
     {
         var emitters = scene.Registry<ParticleEmitter>();
         for (int e = 0; e < emitters.Count; e++)
@@ -20,9 +57,6 @@ internal sealed class EffectsRenderer
             var emitter = emitters[e];
             if (emitter.MaxParticles > particles.Length) particles = new Particle[Math.Min(emitter.MaxParticles, 1 << 16)];
             int n = emitter.GetParticles(particles);
-            if (n == 0) continue;
-            Rlgl.CheckRenderBatchLimit(n * 4);
-            Rlgl.Begin(DrawMode.Quads);
             for (int i = 0; i < n; i++)
             {
                 ref readonly var p = ref particles[i];
@@ -30,17 +64,16 @@ internal sealed class EffectsRenderer
                 var c = UiRenderer.ToRaylib(p.Color);
                 var r = cameraRight * (p.Size * 0.5f);
                 var u = cameraUp * (p.Size * 0.5f);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Vertex(p.Position - r - u);
-                Vertex(p.Position + r - u);
-                Vertex(p.Position + r + u);
-                Vertex(p.Position - r + u);
+                Room(4);
+                Add(p.Position - r - u, c);
+                Add(p.Position + r - u, c);
+                Add(p.Position + r + u, c);
+                Add(p.Position - r + u, c);
             }
-            Rlgl.End();
         }
     }
 
-    public void DrawTrails(Scene scene, Vector3 cameraPosition)
+    private void PrepareTrails(Scene scene, Vector3 cameraPosition)
     {
         var trails = scene.Registry<Trail>();
         for (int t = 0; t < trails.Count; t++)
@@ -57,8 +90,7 @@ internal sealed class EffectsRenderer
             }
             if (n < 2 || trail.Lifetime <= 0f) continue;
             var color = trail.Color;
-            Rlgl.CheckRenderBatchLimit(n * 4);
-            Rlgl.Begin(DrawMode.Quads);
+            Room((n - 1) * 4);
             for (int i = 0; i + 1 < n; i++)
             {
                 var a = trailPoints[i];
@@ -70,15 +102,27 @@ internal sealed class EffectsRenderer
                 var sb = side * (trail.Width * 0.5f * kb);
                 var ca = UiRenderer.ToRaylib(color.WithAlpha(color.A * ka));
                 var cb = UiRenderer.ToRaylib(color.WithAlpha(color.A * kb));
-                Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
-                Vertex(a - sa);
-                Vertex(a + sa);
-                Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
-                Vertex(b + sb);
-                Vertex(b - sb);
+                Add(a - sa, ca);
+                Add(a + sa, ca);
+                Add(b + sb, cb);
+                Add(b - sb, cb);
             }
-            Rlgl.End();
         }
+    }
+
+    private void Room(int more)
+    {
+        if (vertices + more <= positions.Length) return;
+        int size = Math.Max(positions.Length * 2, vertices + more);
+        Array.Resize(ref positions, size);
+        Array.Resize(ref colors, size);
+    }
+
+    private void Add(Vector3 p, Color c)
+    {
+        positions[vertices] = p;
+        colors[vertices] = c;
+        vertices++;
     }
 
     /// <summary>Across the segment and facing the camera, so the ribbon is seen flat on.</summary>
@@ -90,6 +134,4 @@ internal sealed class EffectsRenderer
         float len = s.Length();
         return len > 1e-6f ? s / len : Vector3.UnitX;
     }
-
-    private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
 }

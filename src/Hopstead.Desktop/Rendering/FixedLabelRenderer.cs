@@ -10,33 +10,31 @@ internal sealed class FixedLabelRenderer
 {
     private readonly TextTextures texts;
     private readonly Vector3[] corners = new Vector3[4];
+    private readonly TexturedQuads quads = new();
 
     public FixedLabelRenderer(TextTextures texts) => this.texts = texts;
 
-    /// <summary>Draws new texts into their textures; call before the picture starts.</summary>
+    /// <summary>Draws new texts into their textures and places this frame's labels; call before the picture starts.</summary>
     public void Prepare(Scene scene)
     {
+        quads.Clear();
         var labels = scene.Registry<WorldLabel>();
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (label.Facing == WorldFacing.Fixed) texts.Prepare(label.Text, label.Outline, TextTextures.MaxLetterPixels, out _, out _);
+            if (label.Facing != WorldFacing.Fixed || !texts.Prepare(label.Text, label.Outline, TextTextures.MaxLetterPixels, out var tex, out _)) continue;
+            if (label.Color.A <= 0f || !label.FixedCorners((float)tex.Width / tex.Height, corners)) continue;
+            quads.Add(new TexturedQuad(tex.Id, TextTextures.Tint(label.Color), corners, bottomUp: true));
         }
     }
 
-    public void Draw(Scene scene)
+    public void Draw()
     {
-        var labels = scene.Registry<WorldLabel>();
+        if (quads.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (int i = 0; i < labels.Count; i++)
-        {
-            var label = labels[i];
-            if (label.Facing != WorldFacing.Fixed || label.Color.A <= 0f || !texts.TryGet(label.Text, label.Outline, TextTextures.MaxLetterPixels, out var tex)) continue;
-            if (!label.FixedCorners((float)tex.Width / tex.Height, corners)) continue;
-            TexturedQuad.Draw(tex.Id, TextTextures.Tint(label.Color), corners, bottomUp: true);
-        }
+        for (int i = 0; i < quads.Count; i++) quads[i].Draw();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }

@@ -16,8 +16,8 @@ internal sealed class LabelRenderer
 
     private struct Placement
     {
-        public WorldLabel? Label;
         public Texture2D Texture;
+        public Raylib_cs.Color Tint;
         public Vector2 Center;
         public float Scale;
     }
@@ -30,7 +30,6 @@ internal sealed class LabelRenderer
         var labels = scene.Registry<WorldLabel>();
         int width = scene.Screen.Width, height = scene.Screen.Height;
         float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * Mathx.Deg2Rad);
-        Array.Clear(placements, 0, placed);
         placed = 0;
         for (int i = 0; i < labels.Count; i++)
         {
@@ -52,7 +51,7 @@ internal sealed class LabelRenderer
             // Texel for pixel at its own size; a size still waiting, or a label bigger than the atlas, is scaled.
             float scale = size == wanted && size < TextTextures.MaxLetterPixels ? 1f : px / size;
             if (placed == placements.Length) Array.Resize(ref placements, placed * 2);
-            placements[placed++] = new Placement { Label = label, Texture = texture, Center = center, Scale = scale };
+            placements[placed++] = new Placement { Texture = texture, Tint = TextTextures.Tint(label.Color), Center = center, Scale = scale };
         }
     }
 
@@ -67,7 +66,7 @@ internal sealed class LabelRenderer
             float w = tex.Width * p.Scale, h = tex.Height * p.Scale;
             // Centred on the label's point on whole pixels; render textures are stored bottom-up.
             var dest = new Rectangle(MathF.Round(p.Center.X - w * 0.5f), MathF.Round(p.Center.Y - h * 0.5f), w, h);
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), dest, Vector2.Zero, 0f, TextTextures.Tint(p.Label!.Color));
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), dest, Vector2.Zero, 0f, p.Tint);
         }
         Raylib.EndBlendMode();
     }

@@ -4,6 +4,7 @@ using Hopstead.Desktop.Hosting;
 using Hopstead.Engine;
 using Hopstead.Engine.Platform;
 using Hopstead.Engine.Rendering;
+using Hopstead.Engine.UI;
 using Raylib_cs;
 using EngineCamera = Hopstead.Engine.Rendering.Camera;
 
@@ -75,66 +76,118 @@ internal sealed class SceneRenderer : IDisposable
         ui = new UiRenderer(Fonts, Text, textures, modelViews);
     }
 
+    /// <summary>Reads the scene and draws the frame (<see cref="Prepare"/>, then <see cref="Render"/>).</summary>
     public void Draw(Scene scene)
+    {
+        Prepare(scene);
+        Render();
+    }
+
+    // What Prepare kept of the scene for Render.
+    private UiDrawList? uiList;
+    private bool hasCamera, shadowsOn;
+    private Matrix4x4 view, projection, sunView, sunProjection;
+    private Vector3 eye, lightDirection, lightColor, ambient, groundAmbient, fogColor;
+    private Vector2 fogRange;
+    private Hopstead.Engine.Mathematics.Color background;
+    private float time, shadowStrength;
+    private readonly SkyRenderer sky = new();
+
+    /// <summary>
+    /// Everything the frame reads of the scene: the UI's draw list and model views, label textures, the
+    /// gathered meshes, the light, sky, sea and effects. What <see cref="Render"/> draws after it is this
+    /// copy (and the meshes and materials the batches name), so the game may step the next frame meanwhile.
+    /// </summary>
+    public void Prepare(Scene scene)
     {
         // Culling is on only for opaque meshes (see Draw3D); model views, effects and the UI draw both sides.
         counts = default;
         Rlgl.DisableBackfaceCulling();
+        textures.Frozen = false;
         textures.BeginFrame();
         // Model views render into their own textures before the window's picture starts.
-        var uiList = scene.Ui.BuildDrawList();
+        uiList = scene.Ui.BuildDrawList();
         modelViews.Render(uiList);
+        ui.Prepare(uiList);
         texts.BeginFrame();
         fixedLabels.Prepare(scene);
         var camera = EngineCamera.Main(scene);
+        hasCamera = camera != null;
         if (camera != null) labels.Prepare(scene, camera);
+        background = scene.Render.BackgroundColor;
         Phases?.Mark(PhaseTimes.Views);
+        if (camera != null) Prepare3D(scene, camera);
+        textures.Frozen = true;
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> kept; reads nothing of the scene that the game changes.</summary>
+    public void Render()
+    {
         ShadowMap? shadows = null;
-        // The shadow map too is drawn before the window's picture starts: software GL keeps the picture in
+        // The shadow map is drawn before the window's picture starts: software GL keeps the picture in
         // tiles, and leaving it for another target mid-frame writes them all out and reads them back.
-        if (camera != null) shadows = Prepare3D(scene, camera);
-        Raylib.ClearBackground(UiRenderer.ToRaylib(scene.Render.BackgroundColor));
-        if (camera != null)
+        if (hasCamera)
         {
-            SkyRenderer.Draw(scene, camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Draw3D(scene, camera, shadows);
+            shadows = shadowsOn ? DrawShadows() : NoShadows();
+            Phases?.Mark(PhaseTimes.Shadow);
+        }
+        Raylib.ClearBackground(UiRenderer.ToRaylib(background));
+        if (hasCamera)
+        {
+            sky.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Draw3D(shadows);
             labels.Draw();
             Phases?.Mark(PhaseTimes.Labels);
         }
-        ui.Draw(uiList);
+        if (uiList != null) ui.Draw(uiList);
         Phases?.Mark(PhaseTimes.Ui);
         counts.UiTexts = ui.Texts;
         counts.UiShapes = ui.Shapes;
         LastCounts = counts;
     }
 
-    /// <summary>Gathers the renderers and draws the shadow map when it is due; returns the map this frame reads.</summary>
-    private ShadowMap? Prepare3D(Scene scene, EngineCamera camera)
+    /// <summary>Gathers the renderers and copies what the 3D pass needs of the camera, light, sky, sea and effects.</summary>
+    private void Prepare3D(Scene scene, EngineCamera camera)
     {
         meshes.BeginFrame();
         InstanceBuffers.Release(batches.ReleasedBuffers);
-        var view = CameraMatrices.View(camera);
-        var projection = CameraMatrices.Projection(camera);
+        view = CameraMatrices.View(camera);
+        projection = CameraMatrices.Projection(camera);
         var ct = camera.Transform;
+        eye = ct.Position;
         var light = FirstLight(scene);
         var render = scene.Render;
-        bool shadowsOn = shader.Valid && shadowMaps[0].Valid && render.Shadows && light is not null;
-        (Matrix4x4 View, Matrix4x4 Projection) sun = default;
+        shadowsOn = shader.Valid && shadowMaps[0].Valid && render.Shadows && light is not null;
         if (shadowsOn)
         {
             var (center, radius) = ShadowAim.For(light!, camera, ShadowMapSize);
-            sun = ShadowMap.Fit(light!.Transform.Rotation, center, radius);
+            (sunView, sunProjection) = ShadowMap.Fit(light!.Transform.Rotation, center, radius);
         }
-        batches.Gather(scene, view * projection, ct.Position, ct.Forward, shadowsOn ? sun.View * sun.Projection : null,
+        batches.Gather(scene, view * projection, eye, ct.Forward, shadowsOn ? sunView * sunProjection : null,
             light?.Transform.Forward ?? -Vector3.UnitY);
         Phases?.Mark(PhaseTimes.Gather);
-        if (!shadowsOn) return NoShadows();
-        // The pass pushes the 2D matrices first, so the shadow pass's matrices never reach the UI.
-        Raylib.BeginMode3D(PassCamera);
-        var shadows = Shadows(sun.View, sun.Projection);
-        Raylib.EndMode3D();
-        Phases?.Mark(PhaseTimes.Shadow);
-        return shadows;
+
+        lightDirection = -Vector3.UnitY;
+        lightColor = Vector3.Zero;
+        if (light != null)
+        {
+            lightDirection = light.Transform.Forward;
+            var c = light.Color;
+            lightColor = new Vector3(c.R, c.G, c.B) * MathF.Max(0f, light.Intensity);
+        }
+        var a = render.AmbientColor;
+        var g = render.GroundAmbientColor ?? a;
+        var fog = render.FogColor ?? render.BackgroundColor;
+        ambient = new Vector3(a.R, a.G, a.B);
+        groundAmbient = new Vector3(g.R, g.G, g.B);
+        fogColor = new Vector3(fog.R, fog.G, fog.B);
+        fogRange = render.FogColor is null ? Vector2.Zero : new Vector2(render.FogStart, render.FogEnd);
+        shadowStrength = Math.Clamp(render.ShadowStrength, 0f, 1f);
+        time = scene.Clock.Time;
+        sky.Prepare(scene, camera);
+        water.Prepare(scene.Registry<WaterSurface>());
+        effects.Prepare(scene, eye, ct.Right, ct.Up);
+        icons.Prepare(scene, camera);
     }
 
     private static Light? FirstLight(Scene scene)
@@ -143,21 +196,26 @@ internal sealed class SceneRenderer : IDisposable
         return lights.Count > 0 ? lights[0] : null;
     }
 
-    private void Draw3D(Scene scene, EngineCamera camera, ShadowMap? shadows)
+    private ShadowMap? DrawShadows()
     {
-        var view = CameraMatrices.View(camera);
-        var projection = CameraMatrices.Projection(camera);
+        // The pass pushes the 2D matrices first, so the shadow pass's matrices never reach the UI.
+        Raylib.BeginMode3D(PassCamera);
+        var shadows = Shadows(sunView, sunProjection);
+        Raylib.EndMode3D();
+        return shadows;
+    }
+
+    private void Draw3D(ShadowMap? shadows)
+    {
         var viewProjection = view * projection;
-        var light = FirstLight(scene);
-        var render = scene.Render;
         Raylib.BeginMode3D(PassCamera);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
-        var frame = SetLight(scene, light, camera);
+        var frame = SetLight();
         if (shader.Valid)
         {
-            shader.SetShadows(shadows, Math.Clamp(render.ShadowStrength, 0f, 1f));
+            shader.SetShadows(shadows, shadowStrength);
             // Meshes face their normals (MeshData.WoundToNormals); the view's z mirror makes those GL's back
             // faces, so GL's front faces are the hidden ones. Most of a covered screen is their fill.
             Rlgl.SetCullFace(CullFaceFront);
@@ -172,8 +230,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(CullFaceBack);
         }
         Phases?.Mark(PhaseTimes.Opaque);
-        var seas = scene.Registry<WaterSurface>();
-        for (int i = 0; i < seas.Count; i++) water.Draw(seas[i], frame, viewProjection);
+        water.Draw(frame, viewProjection);
         Phases?.Mark(PhaseTimes.Water);
         if (shader.Valid)
         {
@@ -185,14 +242,12 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        var t = camera.Transform;
-        effects.DrawTrails(scene, t.Position);
-        effects.DrawParticles(scene, t.Right, t.Up);
+        effects.Draw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Phases?.Mark(PhaseTimes.Effects);
-        icons.Draw(scene, camera);
-        fixedLabels.Draw(scene);
+        icons.Draw();
+        fixedLabels.Draw();
         Raylib.EndMode3D();
     }
 
@@ -231,27 +286,12 @@ internal sealed class SceneRenderer : IDisposable
         return currentShadow >= 0 ? shadowMaps[currentShadow] : null;
     }
 
-    private WaterFrame SetLight(Scene scene, Light? light, EngineCamera camera)
+    private WaterFrame SetLight()
     {
-        var direction = -Vector3.UnitY;
-        var color = Vector3.Zero;
-        if (light != null)
-        {
-            direction = light.Transform.Forward;
-            var c = light.Color;
-            color = new Vector3(c.R, c.G, c.B) * MathF.Max(0f, light.Intensity);
-        }
-        var render = scene.Render;
-        var a = render.AmbientColor;
-        var g = render.GroundAmbientColor ?? a;
-        var sky = render.BackgroundColor;
-        var fog = render.FogColor ?? sky;
-        var fogRange = render.FogColor is null ? Vector2.Zero : new Vector2(render.FogStart, render.FogEnd);
-        var eye = camera.Transform.Position;
-        float time = scene.Clock.Time;
-        shader.SetLight(direction, color, new Vector3(a.R, a.G, a.B), new Vector3(g.R, g.G, g.B));
-        shader.SetView(eye, time, new Vector3(fog.R, fog.G, fog.B), fogRange);
-        return new WaterFrame(time, eye, direction, color, new Vector3(sky.R, sky.G, sky.B), new Vector3(fog.R, fog.G, fog.B), fogRange);
+        shader.SetLight(lightDirection, lightColor, ambient, groundAmbient);
+        shader.SetView(eye, time, fogColor, fogRange);
+        var sky = new Vector3(background.R, background.G, background.B);
+        return new WaterFrame(time, eye, lightDirection, lightColor, sky, fogColor, fogRange);
     }
 
     private void DrawGroup(MeshBatches.Group g, in Matrix4x4 viewProjection)

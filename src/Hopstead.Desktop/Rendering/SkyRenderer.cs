@@ -10,26 +10,33 @@ namespace Hopstead.Desktop.Rendering;
 /// The sky behind the 3D scene: bands across the window whose colour follows the height of the view
 /// ray above the horizon, from the haze (horizon) colour up to the zenith colour.
 /// </summary>
-internal static class SkyRenderer
+internal sealed class SkyRenderer
 {
     private const int Bands = 16;
+    // The colour at each band's edge, top (0) to bottom, worked out while the scene holds still.
+    private readonly Hopstead.Engine.Mathematics.Color[] edges = new Hopstead.Engine.Mathematics.Color[Bands + 1];
+    private bool shown;
 
-    public static void Draw(Scene scene, EngineCamera camera, int width, int height)
+    public void Prepare(Scene scene, EngineCamera camera)
     {
         var render = scene.Render;
-        if (render.SkyTopColor is not { } top || SeaFillsView(scene, camera)) return;
+        shown = render.SkyTopColor is { } && !SeaFillsView(scene, camera);
+        if (!shown) return;
+        var top = render.SkyTopColor!.Value;
         // The far sea fades into the fog colour: the sky starts from it, so the two meet without a seam.
         var horizon = render.FogColor ?? render.BackgroundColor;
+        for (int b = 0; b <= Bands; b++) edges[b] = SkyAt(camera, 1f - b / (float)Bands, horizon, top);
+    }
+
+    public void Draw(int width, int height)
+    {
+        if (!shown) return;
         float prevY = 0f;
-        var prev = SkyAt(camera, 1f, horizon, top);
         for (int b = 1; b <= Bands; b++)
         {
-            float v = 1f - b / (float)Bands;
             float y = height * (b / (float)Bands);
-            var c = SkyAt(camera, v, horizon, top);
-            Raylib.DrawRectangleGradientV(0, (int)prevY, width, (int)MathF.Ceiling(y - prevY) + 1, UiRenderer.ToRaylib(prev), UiRenderer.ToRaylib(c));
+            Raylib.DrawRectangleGradientV(0, (int)prevY, width, (int)MathF.Ceiling(y - prevY) + 1, UiRenderer.ToRaylib(edges[b - 1]), UiRenderer.ToRaylib(edges[b]));
             prevY = y;
-            prev = c;
         }
     }
 

@@ -92,16 +92,6 @@ internal sealed class TextTextures : IDisposable
         return new RlColor((byte)(t.R * t.A / 255), (byte)(t.G * t.A / 255), (byte)(t.B * t.A / 255), t.A);
     }
 
-    /// <summary>The text's texture at that size (bottom-up, as render textures are; colours premultiplied), if it was prepared.</summary>
-    public bool TryGet(string text, bool outline, int size, out Texture2D texture)
-    {
-        texture = default;
-        if (string.IsNullOrEmpty(text) || !entries.TryGetValue((text, outline, size), out var e) || e.Texture.Id == 0) return false;
-        e.LastUsed = frame;
-        texture = e.Texture;
-        return true;
-    }
-
     // Drawn into a render texture, then kept as a plain copy: software GL makes every draw that samples a
     // texture which has been a render target wait for the rasterizer, which cost more than the letters.
     private Texture2D Render(string text, bool outline, int letters)

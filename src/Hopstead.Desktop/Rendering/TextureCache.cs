@@ -24,6 +24,12 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>
+    /// While set, a known image is drawn as uploaded: its pixels were taken while the scene held still,
+    /// and a change since then waits for the next frame instead of being read while the game writes it.
+    /// </summary>
+    public bool Frozen { get; set; }
+
     public void BeginFrame()
     {
         frame++;
@@ -54,7 +60,7 @@ internal sealed class TextureCache : IDisposable
             Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
             entries[image] = e;
         }
-        else if (e.Version != image.Version)
+        else if (!Frozen && e.Version != image.Version)
         {
             fixed (byte* pixels = image.Pixels) Raylib.UpdateTexture(e.Texture, pixels);
             e.Version = image.Version;

@@ -34,6 +34,16 @@ internal sealed class UiRenderer
     public int Texts { get; private set; }
     public int Shapes { get; private set; }
 
+    /// <summary>Uploads the pictures the list shows (new or changed), while the scene holds still.</summary>
+    public void Prepare(UiDrawList list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref var cmd = ref list[i];
+            if (cmd.Shape == UiShape.Picture && cmd.Texture is { } image) textures.Get(image);
+        }
+    }
+
     public void Draw(UiDrawList list)
     {
         int texts = 0;

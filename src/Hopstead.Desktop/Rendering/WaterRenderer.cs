@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopstead.Engine;
 using Hopstead.Engine.Platform;
 using Raylib_cs;
 using EngineWater = Hopstead.Engine.Rendering.WaterSurface;
@@ -55,38 +56,62 @@ internal sealed class WaterRenderer : IDisposable
 
     private int Loc(string name) => Raylib.GetShaderLocation(shader, name);
 
-    /// <summary>Draws one water surface; the 3D pass and the scene's light uniforms are set by the caller.</summary>
-    /// <param name="viewProjection">World to clip space (row vectors).</param>
-    public unsafe void Draw(EngineWater water, in WaterFrame f, in Matrix4x4 viewProjection)
+    // The sea's values for this frame, copied while the scene holds still.
+    private bool prepared;
+    private Vector3 origin, waves, deep, shallow, foam, sparkleColor;
+    private float reach, foamWidth, sparkle;
+
+    /// <summary>
+    /// Takes this frame's sea (the scene has one; a second would share the first one's shore mask, so only
+    /// the first is drawn) and brings its grid and shore mask up to date.
+    /// </summary>
+    public void Prepare(LiveList<EngineWater> seas)
     {
-        if (!valid) return;
+        prepared = valid && seas.Count > 0;
+        if (!prepared) return;
+        var water = seas[0];
         EnsureMesh(water.Extent);
         EnsureMask(water);
-        var o = water.Transform.Position;
-        if (o != landOrigin)
+        origin = water.Transform.Position;
+        if (origin != landOrigin)
         {
-            landOrigin = o;
-            tiles.MarkLand(water.Land, new Vector2(o.X, o.Z));
+            landOrigin = origin;
+            tiles.MarkLand(water.Land, new Vector2(origin.X, origin.Z));
         }
-        Raylib.SetShaderValue(shader, originLoc, o, ShaderUniformDataType.Vec3);
+        waves = new Vector3(water.WaveHeight, water.WaveLength, water.WaveSpeed);
+        reach = MathF.Max(0.01f, water.ShallowReach);
+        foamWidth = MathF.Max(0f, water.FoamWidth);
+        sparkle = Math.Clamp(water.Sparkle, 0f, 1f);
+        deep = Rgb(water.DeepColor);
+        shallow = Rgb(water.ShallowColor);
+        foam = Rgb(water.FoamColor);
+        sparkleColor = Rgb(water.SparkleColor);
+    }
+
+    /// <summary>Draws the prepared sea; the 3D pass and the scene's light uniforms are set by the caller.</summary>
+    /// <param name="viewProjection">World to clip space (row vectors).</param>
+    public void Draw(in WaterFrame f, in Matrix4x4 viewProjection)
+    {
+        if (!prepared) return;
+        Raylib.SetShaderValue(shader, originLoc, origin, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, timeLoc, f.Time, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, wavesLoc, new Vector3(water.WaveHeight, water.WaveLength, water.WaveSpeed), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, wavesLoc, waves, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, maskRectLoc, mask.Width > 0 ? mask.Rect : new Vector4(0, 0, 1e-3f, 1e-3f), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, maskRangeLoc, mask.Range, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, reachLoc, MathF.Max(0.01f, water.ShallowReach), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, foamWidthLoc, MathF.Max(0f, water.FoamWidth), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, sparkleLoc, Math.Clamp(water.Sparkle, 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, deepLoc, Rgb(water.DeepColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, shallowLoc, Rgb(water.ShallowColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, foamLoc, Rgb(water.FoamColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, sparkleColorLoc, Rgb(water.SparkleColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, reachLoc, reach, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, foamWidthLoc, foamWidth, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, sparkleLoc, sparkle, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, deepLoc, deep, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, shallowLoc, shallow, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, foamLoc, foam, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, sparkleColorLoc, sparkleColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyLoc, f.Sky, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, lightDirLoc, f.LightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, lightColorLoc, f.LightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, cameraLoc, f.Camera, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogColorLoc, f.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogRangeLoc, f.FogRange, ShaderUniformDataType.Vec2);
-        DrawTiles(Matrix4x4.CreateTranslation(o) * viewProjection);
+        DrawTiles(Matrix4x4.CreateTranslation(origin) * viewProjection);
     }
 
     /// <summary>Raylib's mesh draw, but of the runs of visible tiles only.</summary>

@@ -11,31 +11,39 @@ internal sealed class WorldIconRenderer
 {
     private readonly TextureCache textures;
     private readonly Vector3[] corners = new Vector3[4];
+    private readonly TexturedQuads quads = new();
 
     public WorldIconRenderer(TextureCache textures) => this.textures = textures;
 
-    public void Draw(Scene scene, EngineCamera camera)
+    /// <summary>Places this frame's icons and uploads their pictures.</summary>
+    public void Prepare(Scene scene, EngineCamera camera)
     {
+        quads.Clear();
         var icons = scene.Registry<WorldIcon>();
-        if (icons.Count == 0) return;
+        for (int i = 0; i < icons.Count; i++)
+        {
+            var icon = icons[i];
+            if (icon.Texture is not { } image || icon.Color.A <= 0f || !icon.Corners(camera, corners)) continue;
+            var texture = textures.Get(image);
+            quads.Add(new TexturedQuad(texture.Id, UiRenderer.ToRaylib(icon.Color), corners, bottomUp: false, icon.AlwaysOnTop));
+        }
+    }
+
+    public void Draw()
+    {
+        if (quads.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawPass(icons, camera, onTop: false);
+        DrawPass(onTop: false);
         Rlgl.DisableDepthTest();
-        DrawPass(icons, camera, onTop: true);
+        DrawPass(onTop: true);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawPass(LiveList<WorldIcon> icons, EngineCamera camera, bool onTop)
+    private void DrawPass(bool onTop)
     {
-        for (int i = 0; i < icons.Count; i++)
-        {
-            var icon = icons[i];
-            if (icon.AlwaysOnTop != onTop || icon.Texture is not { } image || icon.Color.A <= 0f) continue;
-            if (!icon.Corners(camera, corners)) continue;
-            var texture = textures.Get(image);
-            TexturedQuad.Draw(texture.Id, UiRenderer.ToRaylib(icon.Color), corners, bottomUp: false);
-        }
+        for (int i = 0; i < quads.Count; i++)
+            if (quads[i].OnTop == onTop) quads[i].Draw();
     }
 }

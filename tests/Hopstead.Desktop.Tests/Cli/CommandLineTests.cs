@@ -28,6 +28,8 @@ public class CommandLineTests
         { "", "msaa", null },
         { "--msaa on", "msaa", true },
         { "--msaa=off", "msaa", false },
+        { "", "render-thread", true },
+        { "--render-thread off", "render-thread", false },
         { "--print-prefs", "print-prefs", true },
         { "--headless --realtime", "headless,realtime", "True True" },
         { "--ui-dump ui.txt", "ui-dump", "ui.txt" },
@@ -63,6 +65,7 @@ public class CommandLineTests
         "stats" => o.Stats,
         "uncapped" => o.Uncapped,
         "msaa" => o.Msaa,
+        "render-thread" => o.RenderThread,
         "print-prefs" => o.PrintPrefs,
         "realtime" => o.Realtime,
         "ui-dump" => o.UiDumpPath,
@@ -94,6 +97,7 @@ public class CommandLineTests
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--msaa 4", "--msaa: '4' is not on or off")]
     [InlineData("--msaa", "--msaa needs a value (on or off)")]
+    [InlineData("--render-thread yes", "--render-thread: 'yes' is not on or off")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--data-dir=", "needs a non-empty value")]
     [InlineData("--log", "--log needs a value")]

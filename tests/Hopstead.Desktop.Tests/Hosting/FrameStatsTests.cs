@@ -32,4 +32,17 @@ public class FrameStatsTests
         Assert.Equal("stats: frames=0 mean_ms=0.000 p50_ms=0.000 p99_ms=0.000 max_ms=0.000 fps=0.0",
             new FrameStats().Summary(0));
     }
+
+    [Fact]
+    public void Time_spent_waiting_between_pause_and_resume_is_not_the_frames_work()
+    {
+        var s = new FrameStats();
+        s.BeginFrame();
+        s.Pause();
+        Thread.Sleep(200);
+        s.Resume();
+        s.EndFrame();
+        Assert.True(s.LastMs < 100, $"{s.LastMs} ms counted of a frame that waited 200 ms");
+        Assert.StartsWith("render: frames=1 ", s.Summary(1, "render"));
+    }
 }
