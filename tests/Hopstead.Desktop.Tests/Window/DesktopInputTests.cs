@@ -69,4 +69,40 @@ public class DesktopInputTests
         Assert.True(p.ExitCode == 0, string.Join('\n', log.All));
         Assert.Contains(Prefs(dir), l => l.StartsWith(HeroKey + "\tstring\t1}", StringComparison.Ordinal));
     }
+
+    [WindowFact]
+    public void A_window_made_larger_mid_run_is_drawn_to_its_new_edges()
+    {
+        if (!ManagedDisplay.Available) return; // the test machine setup installs them
+        using var display = new ManagedDisplay();
+        using var dir = new TempDir();
+        string script = dir.File("pick.txt"), shot = dir.File("last.png");
+        var card = GameLayout.Default.MiddleCardFraction;
+        File.WriteAllText(script, string.Create(CultureInfo.InvariantCulture, $"{GameLayout.PickAt} click {card.X:0.####} {card.Y:0.####}\n"));
+        using var p = HopsteadProgram.Start(new[] { "--data-dir", dir.Path, "--window", "1280x720", "--input", script,
+            "--seconds", "12", "--screenshot", shot, "--shadows", "off" }, display.Environment);
+        var log = new LiveLines(p);
+        string window = display.GameWindow();
+        log.WaitFor(PickedLine, seconds: 60);
+        display.Xdotool("windowsize", window, "1500", "850");
+        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), "the run did not end");
+        Assert.True(p.ExitCode == 0, string.Join('\n', log.All));
+        var png = PngImage.Load(shot);
+        Assert.Equal((1500, 850), (png.Width, png.Height));
+        // Drawn to the old size, the new strips would hold the clear colour alone; the sea varies.
+        Assert.True(Colours(png, 1300, 0, 200, 850) >= 50, "the right-hand strip is flat");
+        Assert.True(Colours(png, 0, 0, 1500, 120) >= 50, "the top strip is flat");
+    }
+
+    private static int Colours(PngImage png, int x0, int y0, int w, int h)
+    {
+        var seen = new HashSet<(byte, byte, byte)>();
+        for (int y = y0; y < y0 + h; y++)
+        for (int x = x0; x < x0 + w; x++)
+        {
+            var c = png[x, y];
+            seen.Add((c.R, c.G, c.B));
+        }
+        return seen.Count;
+    }
 }
