@@ -15,7 +15,7 @@ namespace Hopstead.Desktop.Window;
 /// The window host: polls the mouse, keys, size and focus, draws with the scene renderer and runs on
 /// the real clock (or fixed steps). Everything else is the engine's host loop.
 /// </summary>
-internal sealed class WindowHost : GameHost
+internal sealed partial class WindowHost : GameHost
 {
     /// <summary>How long audio may take to shut down once the save is committed.</summary>
     public static readonly TimeSpan AudioShutdownDeadline = TimeSpan.FromSeconds(2);
@@ -32,14 +32,6 @@ internal sealed class WindowHost : GameHost
     private bool windowFocus = true;
     private int frameRate = int.MinValue;
     private bool fullscreenAsked;
-
-    // The render thread (null: drawing on this thread) and what it takes of each frame.
-    private RenderThread? render;
-    private readonly FrameStats renderStats = new();
-    private readonly List<string> frameShots = new();
-    private bool frameDraws, frameEnding;
-    private double frameUpdateMs, frameSeconds, frameWorkMs;
-    private long presentStart, paceFrom = Stopwatch.GetTimestamp();
 
     public FrameStats Stats { get; } = new();
     private readonly PhaseTimes phases = new();
@@ -177,98 +169,6 @@ internal sealed class WindowHost : GameHost
         if (i.KeyPressed(Key.F3)) overlay.Visible = !overlay.Visible;
         int want = run.Options.Uncapped ? 0 : Math.Max(0, Application.TargetFrameRate);
         if (want != frameRate) Raylib.SetTargetFPS(frameRate = want);
-    }
-
-    protected override void Present(bool ending)
-    {
-        if (render is null)
-        {
-            PresentHere(ending);
-            return;
-        }
-        frameUpdateMs = Stats.ElapsedMs;
-        // The window is changed and polled only while the render thread is between frames: the size
-        // callbacks reset Raylib's viewport state, which that thread is using while it draws.
-        Stats.Pause();
-        render.WaitDrawn();
-        Stats.Resume();
-        WindowActions();
-        Raylib.PollInputEvents();
-        frameDraws = !Raylib.IsWindowMinimized() || ending;
-        frameEnding = ending;
-        frameSeconds = realDelta;
-        frameWorkMs = Stats.LastMs;
-        render.Frame();
-        OnWorkDone(); // the frame's work: its step and the drawing's reading of the scene
-        if (ending)
-        {
-            render.WaitDrawn();
-            return;
-        }
-        Pace();
-    }
-
-    /// <summary>On the render thread while the game waits: the frame takes what it draws from the scene.</summary>
-    private void ReadFrame()
-    {
-        presentStart = Stopwatch.GetTimestamp();
-        phases.Begin();
-        phases.Add(PhaseTimes.Update, frameUpdateMs);
-        frameShots.Clear();
-        frameShots.AddRange(pendingShots);
-        pendingShots.Clear();
-        Raylib.BeginDrawing();
-        // The viewport the size callback set was for a context that thread did not hold.
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (frameDraws) renderer.Prepare(Scene);
-    }
-
-    /// <summary>On the render thread while the game steps the next frame: draws and shows the frame read.</summary>
-    private void DrawFrame()
-    {
-        if (frameDraws) renderer.Render();
-        overlay.Draw(renderer, Scene.Screen, frameSeconds, frameWorkMs);
-        foreach (var shot in frameShots) ScreenCapture.Save(shot, Log);
-        if (frameEnding && run.Options.ScreenshotPath != null) ScreenCapture.Save(run.Options.ScreenshotPath, Log);
-        Rlgl.DrawRenderBatchActive();
-        renderer.Phases?.Mark(PhaseTimes.Flush);
-        phases.End();
-        renderStats.Record(Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
-        Raylib.SwapScreenBuffer();
-    }
-
-    // Raylib's EndDrawing keeps the frame rate on the drawing thread; here the game's thread keeps it.
-    private void Pace()
-    {
-        if (frameRate > 0)
-        {
-            double left = 1.0 / frameRate - Stopwatch.GetElapsedTime(paceFrom).TotalSeconds;
-            if (left > 0) Raylib.WaitTime(left);
-        }
-        paceFrom = Stopwatch.GetTimestamp();
-    }
-
-    private void WindowActions()
-    {
-        if (!fullscreenAsked) return;
-        fullscreenAsked = false;
-        ToggleFullscreen();
-    }
-
-    private void PresentHere(bool ending)
-    {
-        renderer.Phases?.Mark(PhaseTimes.Update);
-        WindowActions();
-        Raylib.BeginDrawing();
-        if (!Raylib.IsWindowMinimized() || ending) renderer.Draw(Scene);
-        overlay.Draw(renderer, Scene.Screen, realDelta, Stats.LastMs);
-        foreach (var shot in pendingShots) ScreenCapture.Save(shot, Log);
-        pendingShots.Clear();
-        if (ending && run.Options.ScreenshotPath != null) ScreenCapture.Save(run.Options.ScreenshotPath, Log);
-        Rlgl.DrawRenderBatchActive();
-        renderer.Phases?.Mark(PhaseTimes.Flush);
-        OnWorkDone(); // the frame's work, not the wait for the next one
-        Raylib.EndDrawing();
     }
 
     private void ToggleFullscreen()
