@@ -21,10 +21,13 @@ internal sealed class ModelViewRenderer : IDisposable
         Projection = CameraProjection.Perspective,
     };
 
+    // Two pictures a view, in turn: a frame shows the one drawn the frame before (software GL makes a
+    // draw that samples a picture drawn this frame wait for the rasterizer), or this frame's when it has
+    // no earlier one of that size.
     private sealed class Entry
     {
-        public RenderTexture2D Target;
-        public int LastUsed;
+        public readonly RenderTexture2D[] Targets = new RenderTexture2D[2];
+        public int Write, Shown, LastUsed = int.MinValue;
     }
 
     private readonly Dictionary<ModelView, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -57,7 +60,7 @@ internal sealed class ModelViewRenderer : IDisposable
     {
         if (entries.TryGetValue(view, out var e) && e.LastUsed == frame)
         {
-            texture = e.Target.Texture;
+            texture = e.Targets[e.Shown].Texture;
             return true;
         }
         texture = default;
@@ -68,22 +71,26 @@ internal sealed class ModelViewRenderer : IDisposable
     {
         float k = Math.Clamp(view.Supersample, 1f, 3f);
         int w = Math.Clamp((int)MathF.Ceiling(rect.Z * k), 1, MaxSide), h = Math.Clamp((int)MathF.Ceiling(rect.W * k), 1, MaxSide);
-        if (!entries.TryGetValue(view, out var e))
+        if (!entries.TryGetValue(view, out var e)) entries[view] = e = new Entry();
+        var earlier = e.Targets[1 - e.Write];
+        bool hasEarlier = e.LastUsed == frame - 1 && earlier.Id != 0 && earlier.Texture.Width == w && earlier.Texture.Height == h;
+        ref var target = ref e.Targets[e.Write];
+        if (target.Id != 0 && (target.Texture.Width != w || target.Texture.Height != h))
         {
-            e = new Entry { Target = Raylib.LoadRenderTexture(w, h) };
-            Raylib.SetTextureFilter(e.Target.Texture, TextureFilter.Bilinear);
-            entries[view] = e;
+            Raylib.UnloadRenderTexture(target);
+            target = default;
         }
-        else if (e.Target.Texture.Width != w || e.Target.Texture.Height != h)
+        if (target.Id == 0)
         {
-            Raylib.UnloadRenderTexture(e.Target);
-            e.Target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(e.Target.Texture, TextureFilter.Bilinear);
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
+        e.Shown = hasEarlier ? 1 - e.Write : e.Write;
+        e.Write = 1 - e.Write;
         e.LastUsed = frame;
 
         var bg = view.Background;
-        Raylib.BeginTextureMode(e.Target);
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(bg.R8, bg.G8, bg.B8, bg.A8));
         if (shader.Valid)
         {
@@ -123,14 +130,20 @@ internal sealed class ModelViewRenderer : IDisposable
             if (frame - e.LastUsed > EvictAfterFrames) sweep.Add(view);
         foreach (var view in sweep)
         {
-            Raylib.UnloadRenderTexture(entries[view].Target);
+            Unload(entries[view]);
             entries.Remove(view);
         }
     }
 
     public void Dispose()
     {
-        foreach (var e in entries.Values) Raylib.UnloadRenderTexture(e.Target);
+        foreach (var e in entries.Values) Unload(e);
         entries.Clear();
+    }
+
+    private static void Unload(Entry e)
+    {
+        foreach (var t in e.Targets)
+            if (t.Id != 0) Raylib.UnloadRenderTexture(t);
     }
 }
