@@ -11,7 +11,7 @@ namespace Hopstead.Desktop.Window;
 /// Counts mouse button presses and releases as GLFW reports them, in front of Raylib's own callback.
 /// Raylib keeps only the state at the end of a poll, so a press and release that arrive in one poll
 /// (an instant click, a touchpad tap) would vanish. GLFW sits inside libraylib without exported
-/// symbols; its setter is found through the library's symbol table, relative to an exported function.
+/// symbols; its setter is found through the library's symbol table (<see cref="GlfwFunctions"/>).
 /// </summary>
 internal static unsafe class MouseButtonEdges
 {
@@ -36,13 +36,11 @@ internal static unsafe class MouseButtonEdges
     {
         try
         {
-            string? path = LoadedPath("libraylib");
-            if (path is null) { log.Warning("input: raylib's library file not found; instant clicks may be missed"); return; }
-            var symbols = ElfSymbols.Read(path, "InitWindow", "glfwSetMouseButtonCallback");
-            if (symbols is null) { log.Warning("input: GLFW's mouse callback not found; instant clicks may be missed"); return; }
-            var lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-            IntPtr anchor = NativeLibrary.GetExport(lib, "InitWindow");
-            IntPtr setter = anchor + (nint)(symbols["glfwSetMouseButtonCallback"] - symbols["InitWindow"]);
+            if (GlfwFunctions.Find("glfwSetMouseButtonCallback") is not [var setter])
+            {
+                log.Warning("input: GLFW's mouse callback not found; instant clicks may be missed");
+                return;
+            }
             var set = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, IntPtr>)setter;
             IntPtr old = set((IntPtr)Raylib.GetWindowHandle(), &OnButton);
             previous = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)old;
@@ -63,18 +61,6 @@ internal static unsafe class MouseButtonEdges
             else if (action == 0) releases[button]++;
         }
         if (previous != null) previous(window, button, action, mods);
-    }
-
-    private static string? LoadedPath(string name)
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            int slash = line.IndexOf('/');
-            if (slash < 0) continue;
-            string file = line[slash..];
-            if (Path.GetFileName(file).StartsWith(name, StringComparison.Ordinal)) return file;
-        }
-        return null;
     }
 }
 

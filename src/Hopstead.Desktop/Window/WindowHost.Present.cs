@@ -26,13 +26,12 @@ internal sealed partial class WindowHost
             return;
         }
         frameUpdateMs = Stats.ElapsedMs;
-        // The window is changed and polled only while the render thread is between frames: the size
-        // callbacks reset Raylib's viewport state, which that thread is using while it draws.
+        // The window is changed only while the render thread is between frames.
         Stats.Pause();
         render.WaitDrawn();
         Stats.Resume();
         WindowActions();
-        Raylib.PollInputEvents();
+        WindowSizeEvents.Forward();
         frameDraws = !Raylib.IsWindowMinimized() || ending;
         frameEnding = ending;
         frameSeconds = realDelta;

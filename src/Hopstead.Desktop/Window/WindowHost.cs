@@ -56,7 +56,7 @@ internal sealed partial class WindowHost : GameHost
         dump = new UiDumpFile(run.Options.UiDumpPath, Scene, run.Log);
         Windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (run.Options.Stats) renderer.Phases = phases;
-        if (run.Options.RenderThread) render = RenderThread.Start(ReadFrame, DrawFrame, run.Log);
+        if (run.Options.RenderThread && WindowSizeEvents.Install(run.Log)) render = RenderThread.Start(ReadFrame, DrawFrame, run.Log);
         FrameBegun = () =>
         {
             Stats.BeginFrame();
@@ -149,6 +149,9 @@ internal sealed partial class WindowHost : GameHost
 
     protected override void Poll(InputState state)
     {
+        // With the render thread the events are polled here, while the last frame may still be drawn (its
+        // size events are held until it is done); otherwise Raylib polled them as the last frame ended.
+        if (render != null) Raylib.PollInputEvents();
         // Minimised or another window focused is a loss of focus, handled before anything can freeze;
         // only changes count, so a scripted focus change is not undone by a window that did not change.
         bool focus = !Raylib.IsWindowMinimized() && Raylib.IsWindowFocused();
