@@ -12,16 +12,23 @@ namespace Hopstead.Desktop.Window;
 internal sealed class RenderThread : IDisposable
 {
     private readonly Thread thread;
-    private readonly GlxContext.Handle context;
+    private readonly Func<bool> takeContext;
+    private readonly Action releaseContext;
     private readonly Action read, draw;
+    private readonly Action? reclaim;
     private readonly SemaphoreSlim go = new(0), readDone = new(0), drawn = new(0), started = new(0);
     private volatile bool stopping;
     private bool tookContext, drawing, disposed;
     private ExceptionDispatchInfo? failure;
 
-    private RenderThread(GlxContext.Handle context, Action read, Action draw)
+    /// <param name="takeContext">Makes the GL context current on the render thread; false when it cannot.</param>
+    /// <param name="releaseContext">Leaves the render thread without it, at the end.</param>
+    /// <param name="reclaim">Run on the disposing thread once the render thread has ended (takes the context back).</param>
+    internal RenderThread(Func<bool> takeContext, Action releaseContext, Action read, Action draw, Action? reclaim = null)
     {
-        this.context = context;
+        this.reclaim = reclaim;
+        this.takeContext = takeContext;
+        this.releaseContext = releaseContext;
         this.read = read;
         this.draw = draw;
         thread = new Thread(Loop) { Name = "render", IsBackground = true };
@@ -38,19 +45,27 @@ internal sealed class RenderThread : IDisposable
             log.Info("renderer: the GL context cannot be moved to a thread of its own; drawing on the game's thread");
             return null;
         }
-        var r = new RenderThread(context, read, draw);
         if (!GlxContext.Release(context))
         {
             log.Warning("renderer: could not release the GL context; drawing on the game's thread");
             return null;
         }
-        r.thread.Start();
-        r.started.Wait();
-        if (r.tookContext) return r;
-        r.thread.Join();
+        var r = new RenderThread(() => GlxContext.Take(context), () => GlxContext.Release(context), read, draw,
+            reclaim: () => GlxContext.Take(context));
+        if (r.Run()) return r;
         GlxContext.Take(context);
         log.Warning("renderer: the render thread could not take the GL context; drawing on the game's thread");
         return null;
+    }
+
+    /// <summary>Starts the thread; false (it has ended) when it could not take the context.</summary>
+    internal bool Run()
+    {
+        thread.Start();
+        started.Wait();
+        if (tookContext) return true;
+        thread.Join();
+        return false;
     }
 
     /// <summary>Waits until the last frame is drawn and shown: the window is then the game thread's to poll and change.</summary>
@@ -76,7 +91,7 @@ internal sealed class RenderThread : IDisposable
 
     private void Loop()
     {
-        tookContext = GlxContext.Take(context);
+        tookContext = takeContext();
         started.Release();
         if (!tookContext) return;
         while (true)
@@ -88,7 +103,7 @@ internal sealed class RenderThread : IDisposable
             if (ok) Run(draw);
             drawn.Release();
         }
-        GlxContext.Release(context);
+        releaseContext();
     }
 
     private bool Run(Action step)
@@ -105,7 +120,7 @@ internal sealed class RenderThread : IDisposable
         }
     }
 
-    /// <summary>Ends the thread after the frame it draws and hands the context back to the calling thread.</summary>
+    /// <summary>Ends the thread after the frame it draws; a window's context comes back to the calling thread.</summary>
     public void Dispose()
     {
         if (disposed) return;
@@ -115,6 +130,6 @@ internal sealed class RenderThread : IDisposable
         stopping = true;
         go.Release();
         thread.Join();
-        GlxContext.Take(context);
+        reclaim?.Invoke();
     }
 }
