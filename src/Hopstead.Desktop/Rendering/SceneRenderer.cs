@@ -51,6 +51,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FixedLabelRenderer fixedLabels;
     private readonly TextTextures texts;
 
+    // What Prepare kept of the scene for Render.
+    private UiDrawList? uiList;
+    private bool hasCamera, shadowsOn;
+    private Matrix4x4 view, projection, sunView, sunProjection;
+    private Vector3 eye, lightDirection, lightColor, ambient, groundAmbient, fogColor;
+    private Vector2 fogRange;
+    private Hopstead.Engine.Mathematics.Color background;
+    private float time, shadowStrength;
+    private readonly SkyRenderer sky = new();
+
     public FontSet Fonts { get; }
     public NativeText Text { get; } = new();
 
@@ -83,16 +93,6 @@ internal sealed class SceneRenderer : IDisposable
         Render();
     }
 
-    // What Prepare kept of the scene for Render.
-    private UiDrawList? uiList;
-    private bool hasCamera, shadowsOn;
-    private Matrix4x4 view, projection, sunView, sunProjection;
-    private Vector3 eye, lightDirection, lightColor, ambient, groundAmbient, fogColor;
-    private Vector2 fogRange;
-    private Hopstead.Engine.Mathematics.Color background;
-    private float time, shadowStrength;
-    private readonly SkyRenderer sky = new();
-
     /// <summary>
     /// Everything the frame reads of the scene: the UI's draw list and model views, label textures, the
     /// gathered meshes, the light, sky, sea and effects. What <see cref="Render"/> draws after it is this
@@ -120,7 +120,10 @@ internal sealed class SceneRenderer : IDisposable
         textures.Frozen = true;
     }
 
-    /// <summary>Draws what <see cref="Prepare"/> kept; reads nothing of the scene that the game changes.</summary>
+    /// <summary>
+    /// Draws what <see cref="Prepare"/> kept. Of the scene it reads only the meshes the batches name, which
+    /// do not change once made, and their materials' colours (one changed meanwhile shows a frame early).
+    /// </summary>
     public void Render()
     {
         ShadowMap? shadows = null;
