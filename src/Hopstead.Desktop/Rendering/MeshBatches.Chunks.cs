@@ -243,9 +243,7 @@ internal sealed partial class MeshBatches
                     culled++;
                     continue;
                 }
-                var g = s.Group;
-                if (g is null || g.Dropped) s.Group = g = GroupOf(s.Mesh!, s.Material!);
-                g.LastUsed = frame;
+                var g = MemberGroup(ref s);
                 s.LastDrawn = frame;
                 g.Add(s.Model, s.Center.Y);
                 drawn++;
@@ -262,14 +260,21 @@ internal sealed partial class MeshBatches
                 ref var s = ref slots[i];
                 if (!Casts(s.Material!) || !Frustum.SphereInside(lightPlanes, s.Center, s.Radius)
                     || !CastsIntoView(s.Center - s.Extent, s.Center + s.Extent, floor)) continue;
-                var g = s.Group;
-                if (g is null || g.Dropped) s.Group = g = GroupOf(s.Mesh!, s.Material!);
-                g.LastUsed = frame;
+                var g = MemberGroup(ref s);
                 g.AddCaster(s.Model);
             }
         }
         int versions = 0;
         foreach (var b in chunk.Batches) versions += b.Version + (Casts(b.Material) ? 1 << 20 : 0);
         hash = hash * 31 + chunk.Key.X * 73856093L + chunk.Key.Z * 19349663L + versions;
+    }
+
+    /// <summary>The moving renderers' group a chunk member on the view's or the light's edge is drawn with this frame.</summary>
+    private Group MemberGroup(ref Slot s)
+    {
+        var g = s.Group;
+        if (g is null || g.Dropped) s.Group = g = GroupOf(s.Mesh!, s.Material!);
+        g.LastUsed = frame;
+        return g;
     }
 }

@@ -213,8 +213,7 @@ internal sealed partial class MeshBatches
             var material = r.Material;
             if (mesh is null || material is null || material.Color.A <= 0f) continue;
             var t = slot.Transform!;
-            // A material's colour and flags are read when it is drawn, so only a new pose, mesh or material is a change.
-            if (slot.Version != t.Version || !ReferenceEquals(slot.Mesh, mesh) || !ReferenceEquals(slot.Material, material))
+            if (!Unchanged(slot, r))
             {
                 Refresh(ref slot, t, mesh, material);
                 slot.StableSince = frame;
@@ -278,7 +277,7 @@ internal sealed partial class MeshBatches
             ref var slot = ref SlotOf(r);
             if (slot.Chunk is { } home)
             {
-                if (slot.Version == slot.Transform!.Version && ReferenceEquals(slot.Mesh, r.Mesh) && ReferenceEquals(slot.Material, r.Material))
+                if (Unchanged(slot, r))
                 {
                     home.Seen++;
                     continue;
@@ -300,6 +299,10 @@ internal sealed partial class MeshBatches
             else if (r.InWorld) AddLoose(r, ref SlotOf(r));
         }
     }
+
+    // A material's colour and flags are read when it is drawn, so only a new pose, mesh or material is a change.
+    private static bool Unchanged(in Slot slot, MeshRenderer r) =>
+        slot.Version == slot.Transform!.Version && ReferenceEquals(slot.Mesh, r.Mesh) && ReferenceEquals(slot.Material, r.Material);
 
     private bool OwnsSlot(MeshRenderer r) => (uint)r.DrawSlot < (uint)slotCount && ReferenceEquals(slots[r.DrawSlot].Renderer, r);
 

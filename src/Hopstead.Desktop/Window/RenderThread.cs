@@ -98,15 +98,15 @@ internal sealed class RenderThread : IDisposable
         {
             go.Wait();
             if (stopping) break;
-            bool ok = Run(read);
+            bool ok = Attempt(read);
             readDone.Release();
-            if (ok) Run(draw);
+            if (ok) Attempt(draw);
             drawn.Release();
         }
         releaseContext();
     }
 
-    private bool Run(Action step)
+    private bool Attempt(Action step)
     {
         try
         {

@@ -16,7 +16,7 @@ internal sealed partial class WindowHost
     private readonly List<string> frameShots = new();
     private bool frameDraws, frameEnding;
     private double frameUpdateMs, frameSeconds, frameWorkMs;
-    private long presentStart, paceFrom = Stopwatch.GetTimestamp();
+    private long readStart, paceFrom = Stopwatch.GetTimestamp();
 
     protected override void Present(bool ending)
     {
@@ -49,7 +49,7 @@ internal sealed partial class WindowHost
     /// <summary>On the render thread while the game waits: the frame takes what it draws from the scene.</summary>
     private void ReadFrame()
     {
-        presentStart = Stopwatch.GetTimestamp();
+        readStart = Stopwatch.GetTimestamp();
         phases.Begin();
         phases.Add(PhaseTimes.Update, frameUpdateMs);
         frameShots.Clear();
@@ -71,7 +71,7 @@ internal sealed partial class WindowHost
         Rlgl.DrawRenderBatchActive();
         renderer.Phases?.Mark(PhaseTimes.Flush);
         phases.End();
-        renderStats.Record(Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
+        renderStats.Record(Stopwatch.GetElapsedTime(readStart).TotalMilliseconds);
         Raylib.SwapScreenBuffer();
     }
 
