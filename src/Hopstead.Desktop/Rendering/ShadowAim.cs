@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopstead.Engine.Mathematics;
 using EngineCamera = Hopstead.Engine.Rendering.Camera;
 using EngineLight = Hopstead.Engine.Rendering.Light;
 
@@ -40,10 +41,10 @@ internal static class ShadowAim
         var center = new Vector3(centre2.X, y, centre2.Y);
         // Whole texels across the light's view, so the same world point keeps falling on the same texel.
         var rotation = light.Transform.Rotation;
-        var local = Vector3.Transform(center, Quaternion.Inverse(rotation));
+        var local = Rotations.Rotate(Quaternion.Inverse(rotation), center);
         float texel = 2f * radius / mapSize;
         local.X = MathF.Round(local.X / texel) * texel;
         local.Y = MathF.Round(local.Y / texel) * texel;
-        return (Vector3.Transform(local, rotation), radius);
+        return (Rotations.Rotate(rotation, local), radius);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Hopstead.Engine.Mathematics;
 using Hopstead.Engine.Platform;
 using Raylib_cs;
 
@@ -66,7 +67,7 @@ internal sealed class ShadowMap : IDisposable
     public static (Matrix4x4 View, Matrix4x4 Projection) Fit(Quaternion rotation, Vector3 center, float radius)
     {
         float r = MathF.Max(1f, radius);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var forward = Rotations.Rotate(rotation, Vector3.UnitZ);
         // Far enough back that nothing on the island sits behind the light.
         float back = r * 2f + 10f;
         var view = CameraMatrices.View(center - forward * back, rotation);

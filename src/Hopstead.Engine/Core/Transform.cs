@@ -19,7 +19,7 @@ public sealed class Transform
     // asked), so the thousands of transforms of a big island stay small.
     // Invariant: a clean transform has clean ancestors, so a dirty one has dirty descendants.
     private bool dirty = true;
-    private Affine localToWorld = Affine.From(Matrix4x4.Identity);
+    private Affine localToWorld = new(Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, Vector3.Zero);
     // Components of this object that asked to hear of changes (a collider, a renderer): told through the
     // object's component array, so watching costs no list per transform.
     private int watchers;
@@ -97,24 +97,28 @@ public sealed class Transform
     /// <summary>Changes whenever the world pose may have changed (own or an ancestor's), so a cache can tell when to recompute.</summary>
     public int Version => version;
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Rotations.Rotate(Rotation, Vector3.UnitZ);
+    public Vector3 Right => Rotations.Rotate(Rotation, Vector3.UnitX);
+    public Vector3 Up => Rotations.Rotate(Rotation, Vector3.UnitY);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Refresh();
+        return localToWorld.Apply(local);
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
         var inv = Quaternion.Inverse(WorldRotation());
-        var p = Vector3.Transform(world - (parent is null ? localPosition : localToWorld.T), inv);
+        var p = Rotations.Rotate(inv, world - (parent is null ? localPosition : localToWorld.T));
         var lossyScale = WorldScale();
         return new Vector3(Div(p.X, lossyScale.X), Div(p.Y, lossyScale.Y), Div(p.Z, lossyScale.Z));
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 TransformDirection(Vector3 local) => Rotations.Rotate(Rotation, local);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 InverseTransformDirection(Vector3 world) => Rotations.Rotate(Quaternion.Inverse(Rotation), world);
 
     /// <summary>Turns the object so that its forward points at a world point, up kept towards world up.</summary>
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
@@ -237,13 +241,15 @@ public sealed class Transform
     private void Refresh()
     {
         if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
-                    * Matrix4x4.CreateTranslation(localPosition);
-        if (parent is null) localToWorld = Affine.From(local);
+        // Scale, then rotation, then position, composed as rows: what the matrix product of the three gives,
+        // without 4x4 products (whose ahead-of-time code is slow, see Rotations).
+        var (x, y, z) = Rotations.Axes(localRotation);
+        var local = new Affine(x * localScale.X, y * localScale.Y, z * localScale.Z, localPosition);
+        if (parent is null) localToWorld = local;
         else
         {
             parent.Refresh();
-            localToWorld = Affine.From(local * parent.localToWorld.ToMatrix());
+            localToWorld = local.Then(parent.localToWorld);
         }
         dirty = false;
     }
@@ -258,10 +264,15 @@ public sealed class Transform
     {
         public readonly Vector3 X, Y, Z, T;
 
-        private Affine(Vector3 x, Vector3 y, Vector3 z, Vector3 t) { X = x; Y = y; Z = z; T = t; }
+        public Affine(Vector3 x, Vector3 y, Vector3 z, Vector3 t) { X = x; Y = y; Z = z; T = t; }
 
-        public static Affine From(in Matrix4x4 m) =>
-            new(new Vector3(m.M11, m.M12, m.M13), new Vector3(m.M21, m.M22, m.M23), new Vector3(m.M31, m.M32, m.M33), new Vector3(m.M41, m.M42, m.M43));
+        /// <summary>A point of this pose's space in the space it maps to.</summary>
+        public Vector3 Apply(Vector3 p) => p.X * X + p.Y * Y + p.Z * Z + T;
+
+        /// <summary>This pose followed by <paramref name="outer"/> (a child's local pose, then its parent's world pose).</summary>
+        public Affine Then(in Affine outer) => new(outer.Turn(X), outer.Turn(Y), outer.Turn(Z), outer.Apply(T));
+
+        private Vector3 Turn(Vector3 d) => d.X * X + d.Y * Y + d.Z * Z;
 
         public Matrix4x4 ToMatrix() => new(X.X, X.Y, X.Z, 0f, Y.X, Y.Y, Y.Z, 0f, Z.X, Z.Y, Z.Z, 0f, T.X, T.Y, T.Z, 1f);
     }

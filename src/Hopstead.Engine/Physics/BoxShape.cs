@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopstead.Engine.Mathematics;
 
 namespace Hopstead.Engine.Physics;
 
@@ -22,7 +23,7 @@ internal struct BoxShape
         var scale = t.LossyScale;
         var s = new BoxShape
         {
-            Center = Vector3.Transform(center, t.LocalToWorld),
+            Center = t.TransformPoint(center),
             Rotation = rotation,
             Half = Vector3.Abs(size * scale) * 0.5f,
         };
@@ -94,8 +95,7 @@ internal struct BoxShape
         return enter <= exit;
     }
 
-    private readonly (Vector3 X, Vector3 Y, Vector3 Z) Axes() =>
-        (Vector3.Transform(Vector3.UnitX, Rotation), Vector3.Transform(Vector3.UnitY, Rotation), Vector3.Transform(Vector3.UnitZ, Rotation));
+    private readonly (Vector3 X, Vector3 Y, Vector3 Z) Axes() => Rotations.Axes(Rotation);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

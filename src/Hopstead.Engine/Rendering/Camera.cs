@@ -33,7 +33,7 @@ public sealed class Camera : Component
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
-        var c = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var c = Rotations.Rotate(Quaternion.Inverse(Transform.Rotation), world - Transform.Position);
         float z = c.Z;
         float d = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
         float ndcY = c.Y / (d * TanHalf);
@@ -48,7 +48,7 @@ public sealed class Camera : Component
     {
         float ndcX = viewport.X * 2f - 1f, ndcY = viewport.Y * 2f - 1f;
         var c = new Vector3(ndcX * TanHalf * Aspect * viewport.Z, ndcY * TanHalf * viewport.Z, viewport.Z);
-        return Transform.Position + Vector3.Transform(c, Transform.Rotation);
+        return Transform.Position + Rotations.Rotate(Transform.Rotation, c);
     }
 
     public Vector3 ScreenToViewportPoint(Vector3 screen) =>
@@ -63,7 +63,7 @@ public sealed class Camera : Component
     {
         float ndcX = viewport.X * 2f - 1f, ndcY = viewport.Y * 2f - 1f;
         var dir = Vector3.Normalize(new Vector3(ndcX * TanHalf * Aspect, ndcY * TanHalf, 1f));
-        return new Ray(Transform.Position, Vector3.Transform(dir, Transform.Rotation));
+        return new Ray(Transform.Position, Rotations.Rotate(Transform.Rotation, dir));
     }
 
     public Ray ScreenPointToRay(Vector2 screen) =>

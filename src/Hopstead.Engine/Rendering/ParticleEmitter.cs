@@ -93,7 +93,7 @@ public sealed class ParticleEmitter : Component
         float cos = 1f - u * (1f - cosMax);
         float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
         float phi = v * MathF.Tau;
-        var dir = Vector3.Transform(new Vector3(sin * MathF.Cos(phi), cos, sin * MathF.Sin(phi)), Transform.Rotation);
+        var dir = Rotations.Rotate(Transform.Rotation, new Vector3(sin * MathF.Cos(phi), cos, sin * MathF.Sin(phi)));
         float speed = Speed * (0.6f + 0.8f * s);
         var pos = origin + dir * speed * age + 0.5f * Gravity * age * age;
         float t = Lifetime > 0 ? age / Lifetime : 1f;

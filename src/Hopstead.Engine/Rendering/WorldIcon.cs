@@ -66,8 +66,8 @@ public sealed class WorldIcon : Component
     {
         if (four.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(four));
         if (!(MathF.Abs(h) > 1e-6f && MathF.Abs(w) > 1e-6f)) return false;
-        var right = Vector3.Transform(Vector3.UnitX, rotation) * (w * 0.5f);
-        var up = Vector3.Transform(Vector3.UnitY, rotation) * (h * 0.5f);
+        var right = Rotations.Rotate(rotation, Vector3.UnitX) * (w * 0.5f);
+        var up = Rotations.Rotate(rotation, Vector3.UnitY) * (h * 0.5f);
         four[0] = centre - right - up;
         four[1] = centre + right - up;
         four[2] = centre + right + up;

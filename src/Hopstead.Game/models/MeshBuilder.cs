@@ -82,7 +82,7 @@ internal sealed class MeshBuilder
     public void AddTapered(Vector3 foot, float bottomHalf, float topHalf, float height, float yawDegrees, Color bottomColor, Color topColor)
     {
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * Mathx.Deg2Rad);
-        Vector3 P(float x, float y, float z) => foot + Vector3.Transform(new Vector3(x, y, z), rot);
+        Vector3 P(float x, float y, float z) => foot + Rotations.Rotate(rot, new Vector3(x, y, z));
         var b0 = P(-bottomHalf, 0, -bottomHalf); var b1 = P(bottomHalf, 0, -bottomHalf);
         var b2 = P(bottomHalf, 0, bottomHalf); var b3 = P(-bottomHalf, 0, bottomHalf);
         var t0 = P(-topHalf, height, -topHalf); var t1 = P(topHalf, height, -topHalf);

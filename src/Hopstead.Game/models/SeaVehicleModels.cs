@@ -68,7 +68,7 @@ public sealed class SeaVehicleModels
         {
             float yaw = side * 90f;
             var wall = kit.Build(scene, KitPiece.Wall, t, (uint)side, vary: false);
-            var out_ = Vector3.Transform(new Vector3(0f, 0f, -0.44f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * Mathx.Deg2Rad));
+            var out_ = Rotations.Rotate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * Mathx.Deg2Rad), new Vector3(0f, 0f, -0.44f));
             wall.Transform.LocalPosition = out_;
             wall.Transform.LocalRotation = Mathx.Euler(0f, yaw, 0f);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopstead.Engine.Mathematics;
 using Hopstead.Engine.Rendering;
 
 namespace Hopstead.Game.World;
@@ -20,7 +21,7 @@ public sealed partial class Cell
     public bool BodyAtRest => Scene.Clock.Time >= bodyMovingUntil;
 
     /// <summary>The world height of the body's top.</summary>
-    public float TopY => cellToScale is { } body ? Vector3.Transform(Vector3.UnitY, body.LocalToWorld).Y : Transform.Position.Y + 1f;
+    public float TopY => cellToScale is { } body ? body.TransformPoint(Vector3.UnitY).Y : Transform.Position.Y + 1f;
 
     /// <summary>The body moves for the next <paramref name="seconds"/>: whole until then, looked at again after.</summary>
     private void BodyMoves(float seconds)

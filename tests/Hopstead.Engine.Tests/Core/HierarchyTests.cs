@@ -62,6 +62,46 @@ public class HierarchyTests
         Near(new Vector3(2, 5, 0), child.Transform.Position);
     }
 
+    [Fact]
+    public void PosesAndTurnsAgreeWithTheRuntimesMatrixProducts()
+    {
+        var random = new Random(7);
+        float R(float range) => (random.NextSingle() * 2f - 1f) * range;
+        Quaternion Turn() => Quaternion.Normalize(new Quaternion(R(1), R(1), R(1), R(1)));
+        var scene = new HeadlessHost().Scene;
+        for (int i = 0; i < 50; i++)
+        {
+            // Three levels with turned, non-uniformly scaled parents, as cells and buildings are.
+            var a = scene.CreateObject("a");
+            var b = scene.CreateObject("b", a.Transform);
+            var c = scene.CreateObject("c", b.Transform);
+            var expected = Matrix4x4.Identity;
+            foreach (var t in new[] { c.Transform, b.Transform, a.Transform })
+            {
+                t.LocalPosition = new Vector3(R(20), R(20), R(20));
+                t.LocalRotation = Turn();
+                t.LocalScale = new Vector3(0.2f + random.NextSingle() * 3f, 0.2f + random.NextSingle() * 3f, 0.2f + random.NextSingle() * 3f);
+                expected *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+            }
+            var point = new Vector3(R(3), R(3), R(3));
+            var world = Vector3.Transform(point, expected);
+            Near(world, c.Transform.TransformPoint(point), 1e-3f);
+            // The inverse is exact where no turned parent's scale skews the pose: on the root.
+            Near(point, a.Transform.InverseTransformPoint(a.Transform.TransformPoint(point)), 1e-3f);
+            var actual = c.Transform.LocalToWorld;
+            for (int k = 0; k < 16; k++) Assert.Equal(expected[k / 4, k % 4], actual[k / 4, k % 4], 3);
+
+            var q = Turn();
+            var v = new Vector3(R(5), R(5), R(5));
+            Near(Vector3.Transform(v, q), Rotations.Rotate(q, v));
+            var m = Matrix4x4.CreateFromQuaternion(q);
+            var (x, y, z) = Rotations.Axes(q);
+            Near(new Vector3(m.M11, m.M12, m.M13), x);
+            Near(new Vector3(m.M21, m.M22, m.M23), y);
+            Near(new Vector3(m.M31, m.M32, m.M33), z);
+        }
+    }
+
     public static TheoryData<float, float, float> Angles => new()
     {
         { 0, 0, 0 }, { 0, 90, 0 }, { 0, 180, 0 }, { 45, 60, 0 }, { -90 + 360, 10, 0 }, { 30, 200, 75 }, { 350, 5, 359 },
