@@ -74,16 +74,24 @@ internal static class Program
             return ExitCodes.Failure;
         }
 
-        GameData data;
-        try
+        // The content is read and the sounds made while the window opens: both take a few hundred milliseconds.
+        var loading = Task.Run(() => GameData.Load());
+        GameData? data = null;
+        bool DataReady()
         {
-            data = GameData.Load();
+            try
+            {
+                data ??= loading.GetAwaiter().GetResult();
+                return true;
+            }
+            catch (ContentException e)
+            {
+                foreach (string problem in e.Problems) Console.Error.WriteLine($"hopstead: {problem}");
+                return false;
+            }
         }
-        catch (ContentException e)
-        {
-            foreach (string problem in e.Problems) Console.Error.WriteLine($"hopstead: {problem}");
-            return ExitCodes.Failure;
-        }
+        // A headless run has nothing to open meanwhile, and a broken content file stops it before its first log line.
+        if (o.Headless && !DataReady()) return ExitCodes.Failure;
 
         var run = new RunSettings
         {
@@ -92,10 +100,11 @@ internal static class Program
             Seed = o.Seed ?? Environment.TickCount ^ Environment.ProcessId,
             Log = log,
             Script = script,
+            DataReady = DataReady,
             BuildScene = scene =>
             {
-                if (o.Gallery) Gallery.Build(scene, data);
-                else GameScene.Build(scene, data);
+                if (o.Gallery) Gallery.Build(scene, data!);
+                else GameScene.Build(scene, data!);
                 if (o.Shadows is bool shadows) GameScene.ForceShadows(scene, shadows);
             },
         };

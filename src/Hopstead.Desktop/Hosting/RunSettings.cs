@@ -13,4 +13,10 @@ internal sealed class RunSettings
     public required ILog Log { get; init; }
     public InputScript? Script { get; init; }
     public required SceneBuilder BuildScene { get; init; }
+
+    /// <summary>
+    /// Waits for what the scene is built from, which a window run loads while its window opens; false when
+    /// it could not be loaded (its problems are printed) and the run stops with a failure.
+    /// </summary>
+    public Func<bool> DataReady { get; init; } = () => true;
 }

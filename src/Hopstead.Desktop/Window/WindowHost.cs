@@ -94,22 +94,8 @@ internal sealed partial class WindowHost : GameHost
         {
             try
             {
-                if (run.Script != null) host.Play(run.Script);
-                code = host.Run(run.BuildScene.Invoke, o.Seconds ?? double.PositiveInfinity, () => signals.Requested);
-                if (!host.StartFailed)
-                {
-                    host.dump.Write();
-                    if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-                        host.Windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                    WindowSizeFile.Write(run.DataDir, host.Windowed.Width, host.Windowed.Height, log);
-                    if (o.Stats)
-                    {
-                        Console.Out.WriteLine(host.Stats.Summary());
-                        if (host.render != null) Console.Out.WriteLine(host.renderStats.Summary("render"));
-                        Console.Out.WriteLine(host.renderer.LastCounts.Line());
-                        Console.Out.WriteLine(host.phases.Summary());
-                    }
-                }
+                // The window is open: now the content loaded meanwhile is needed.
+                code = run.DataReady() ? host.RunGame(signals) : ExitCodes.Failure;
             }
             finally
             {
@@ -121,6 +107,29 @@ internal sealed partial class WindowHost : GameHost
         // The save is committed by now; audio gets a deadline, since closing the device can hang in native code.
         if (!Deadline.Run(audio.Dispose, AudioShutdownDeadline))
             log.Warning($"audio: shutdown did not finish within {AudioShutdownDeadline.TotalSeconds:0} s; leaving without it");
+        return code;
+    }
+
+    // One run of the game in the open window, and what it leaves behind (the UI dump, the size, the stats).
+    private int RunGame(QuitSignals signals)
+    {
+        var o = run.Options;
+        if (run.Script != null) Play(run.Script);
+        int code = Run(run.BuildScene.Invoke, o.Seconds ?? double.PositiveInfinity, () => signals.Requested);
+        if (!StartFailed)
+        {
+            dump.Write();
+            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                Windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            WindowSizeFile.Write(run.DataDir, Windowed.Width, Windowed.Height, run.Log);
+            if (o.Stats)
+            {
+                Console.Out.WriteLine(Stats.Summary());
+                if (render != null) Console.Out.WriteLine(renderStats.Summary("render"));
+                Console.Out.WriteLine(renderer.LastCounts.Line());
+                Console.Out.WriteLine(phases.Summary());
+            }
+        }
         return code;
     }
 
