@@ -1,5 +1,6 @@
 using Hopstead.Game.Content;
 using Hopstead.Game.Models;
+using Hopstead.Game.Models.Icons;
 using Hopstead.Game.Services;
 using Hopstead.Game.Sound;
 
@@ -14,6 +15,7 @@ public sealed record GameData(GameContent Content, Palette Palette)
         loader ??= ContentLoader.Locate();
         // The sounds are synthesized meanwhile: they are most of the wait. A bad content file is still named first.
         var sounds = Task.Run(() => SoundLibrary.Synthesize(loader.Load<SoundsFile>(SoundsFile.FileName, camelCase: true)));
+        var icons = Task.Run(() => new GameIcons());
         var content = loader.LoadAll();
         var palette = loader.Load<Palette>(Palette.FileName, camelCase: true);
         var languages = LanguageTables.Load(loader);
@@ -23,7 +25,7 @@ public sealed record GameData(GameContent Content, Palette Palette)
         if (problems.Count > 0) throw new ContentException(problems);
         var services = ServicesSetup.Load(loader.Root);
         var farm = FarmContent.Load(loader);
-        return new GameData(content, palette) { Sounds = sounds.GetAwaiter().GetResult(), Services = services, Languages = languages, Ui = ui, Farm = farm };
+        return new GameData(content, palette) { Sounds = sounds.GetAwaiter().GetResult(), Services = services, Languages = languages, Ui = ui, Farm = farm, Icons = icons.GetAwaiter().GetResult() };
     }
 
     /// <summary>The screens' values of content/ui.json (the built-in defaults when not given).</summary>
@@ -37,6 +39,9 @@ public sealed record GameData(GameContent Content, Palette Palette)
 
     /// <summary>The translation tables of content/lang/.</summary>
     public required LanguageTables Languages { get; init; }
+
+    /// <summary>The pictures the screens and world icons show, drawn while the rest loads.</summary>
+    public required GameIcons Icons { get; init; }
 
     /// <summary>content/buildings.json and content/animals.json.</summary>
     public required FarmContent Farm { get; init; }

@@ -7,5 +7,5 @@ namespace Hopstead.Game.SceneSetup;
 internal static class ScreenSetup
 {
     public static GUIController? Build(Scene scene, GameData data) =>
-        scene.Instantiate(ScreensBuilder.Template(CharacterTemplates.HeroChoices(data), data.Ui)).GetComponent<GUIController>();
+        scene.Instantiate(ScreensBuilder.Template(CharacterTemplates.HeroChoices(data), data.Ui, data.Icons)).GetComponent<GUIController>();
 }

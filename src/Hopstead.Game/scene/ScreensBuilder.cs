@@ -16,14 +16,14 @@ namespace Hopstead.Game.SceneSetup;
 /// <summary>Builds the screen tree: the master canvas with every screen; each family of screens has its own setup file.</summary>
 internal static class ScreensBuilder
 {
-    public static Template Template(IReadOnlyList<HeroChoice> heroes, UiFile ui) => new("screens", scene =>
+    public static Template Template(IReadOnlyList<HeroChoice> heroes, UiFile ui, GameIcons icons) => new("screens", scene =>
     {
         var root = scene.CreateObject("GUI");
         root.Layer = 5;
         root.AddComponent<Canvas>().SortOrder = 10;
         root.AddComponent<AudioSource>();
         var gui = root.AddComponent<GUIController>();
-        var icons = gui.icons = new GameIcons();
+        gui.icons = icons;
 
         gui.chooseHeroScreen = ChooseHero(scene, root, heroes);
         (gui.coinsScreen, gui.coins) = Counter(scene, root, "coinsScreen", "coins", new Vector2(40, -40), icons.Coin);
