@@ -76,6 +76,7 @@ internal static class Program
 
         // The content is read and the sounds made while the window opens: both take a few hundred milliseconds.
         var loading = Task.Run(() => GameData.Load());
+        if (!o.Headless) Fonts.FontLocator.StartLookup();
         GameData? data = null;
         bool DataReady()
         {

@@ -8,9 +8,17 @@ internal static class FontLocator
     public const string DebianRegular = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     public const string DebianBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    public static string? Regular() => Find("DejaVu Sans", DebianRegular);
+    public static string? Regular() => Lookup().GetAwaiter().GetResult().Regular;
 
-    public static string? Bold() => Find("DejaVu Sans:bold", DebianBold);
+    public static string? Bold() => Lookup().GetAwaiter().GetResult().Bold;
+
+    private static Task<(string? Regular, string? Bold)>? lookup;
+
+    /// <summary>Asks fontconfig on a worker (two processes, tens of milliseconds), so opening a window need not wait for it.</summary>
+    public static void StartLookup() => Lookup();
+
+    private static Task<(string? Regular, string? Bold)> Lookup() =>
+        lookup ??= Task.Run(() => (Find("DejaVu Sans", DebianRegular), Find("DejaVu Sans:bold", DebianBold)));
 
     /// <summary>fontconfig's answer when it is a DejaVu file that exists, else the Debian path if present.</summary>
     internal static string? Find(string pattern, string fallback)
