@@ -67,7 +67,8 @@ internal static unsafe class MouseButtonEdges
 /// <summary>Reads the values of named symbols from an ELF64 little-endian file's symbol table.</summary>
 internal static class ElfSymbols
 {
-    public static Dictionary<string, ulong>? Read(string path, params string[] names)
+    /// <summary>The named symbols the file has (those it lacks are left out).</summary>
+    public static Dictionary<string, ulong> Read(string path, params string[] names)
     {
         byte[] f = File.ReadAllBytes(path);
         if (f.Length < 64 || f[0] != 0x7f || f[1] != (byte)'E' || f[2] != (byte)'L' || f[3] != (byte)'F' || f[4] != 2 || f[5] != 1)
@@ -94,7 +95,7 @@ internal static class ElfSymbols
                 if (want.Contains(name)) found[name] = value;
             }
         }
-        return found.Count == want.Count ? found : null;
+        return found;
     }
 
     private static (uint Type, ulong Offset, ulong Size, uint Link) Section(byte[] f, ulong shoff, int size, int index)

@@ -169,7 +169,6 @@ internal sealed partial class WindowHost : GameHost
             windowFocus = focus;
             FocusChanged(focus);
         }
-        // With a render thread the events were polled at the end of the last frame (see Present).
         input.Feed(Scene);
         Scene.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
