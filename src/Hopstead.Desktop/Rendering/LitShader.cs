@@ -23,10 +23,17 @@ internal sealed class LitShader : IDisposable
         uniform float sway;
         uniform float time;
         uniform vec3 cameraPosition;
-        // Three slots to interpolate, not four: software GL sets up every one for every triangle.
-        out vec4 fragNormalDistance;
-        out vec4 fragColor;
-        out vec3 fragLight;
+        uniform vec4 materialColor;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 groundColor;
+        uniform float unlit;
+        // The light is worked out per corner: the faces are flat, so their corners agree and the
+        // result is the same as per pixel, which software GL pays for on every pixel of the screen.
+        out vec4 fragLit;
+        out vec4 fragSun;
+        out vec4 fragLight;
         void main()
         {
             // Rotation times scale: its inverse transpose is the same matrix over the squared axis
@@ -34,8 +41,8 @@ internal sealed class LitShader : IDisposable
             // fraction of a per-vertex inverse.
             mat3 m = mat3(instanceTransform);
             vec3 s2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-12));
-            fragNormalDistance.xyz = m * (vertexNormal / s2);
-            fragColor = vertexColor;
+            vec3 n = normalize(m * (vertexNormal / s2));
+            vec4 base = materialColor * vertexColor;
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             if (sway > 0.0)
             {
@@ -44,24 +51,32 @@ internal sealed class LitShader : IDisposable
                 float phase = time * 2.2 + world.x * 1.7 + world.z * 1.1;
                 world.xz += sway * h * vec2(sin(phase), cos(phase * 0.8)) * 0.5;
             }
-            fragNormalDistance.w = distance(world.xyz, cameraPosition);
+            float facing = -1.0;
+            if (unlit < 0.5)
+            {
+                facing = dot(n, -lightDirection);
+                // Wrapped light: the terminator is soft and faces away from the sun are not black.
+                float diffuse = clamp((facing + 0.35) / 1.35, 0.0, 1.0);
+                fragLit = vec4(base.rgb * mix(groundColor, ambientColor, n.y * 0.5 + 0.5), base.a);
+                fragSun.rgb = base.rgb * lightColor * diffuse;
+            }
+            else
+            {
+                fragLit = base;
+                fragSun.rgb = vec3(0.0);
+            }
+            fragSun.w = distance(world.xyz, cameraPosition);
             // The light's projection is orthographic (w = 1): the map's coordinates are ready here.
-            fragLight = (lightViewProjection * world).xyz * 0.5 + 0.5;
+            fragLight = vec4((lightViewProjection * world).xyz * 0.5 + 0.5, facing);
             gl_Position = mvp * world;
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec4 fragNormalDistance;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        uniform vec4 materialColor;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 groundColor;
-        uniform float unlit;
+        in vec4 fragLit;
+        in vec4 fragSun;
+        in vec4 fragLight;
         uniform SHADOW_SAMPLER shadowMap;
         uniform float shadowOn;
         uniform float shadowStrength;
@@ -73,7 +88,7 @@ internal sealed class LitShader : IDisposable
         float sunShadow(float slope)
         {
             if (shadowOn < 0.5) return 1.0;
-            vec3 p = fragLight;
+            vec3 p = fragLight.xyz;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - (0.0015 + 0.003 * slope);
             return SHADOW_TEST;
@@ -81,26 +96,16 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec4 baseColor = materialColor * fragColor;
-            vec3 color = baseColor.rgb;
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(fragNormalDistance.xyz);
-                float facing = dot(n, -lightDirection);
-                // Wrapped light: the terminator is soft and faces away from the sun are not black.
-                float diffuse = clamp((facing + 0.35) / 1.35, 0.0, 1.0);
-                float shadow = facing > 0.0 ? sunShadow(1.0 - facing) : 0.0;
-                float sun = diffuse * mix(1.0 - shadowStrength, 1.0, shadow);
-                vec3 ambient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5);
-                color = min(color * (ambient + lightColor * sun), vec3(1.0));
-            }
+            float facing = fragLight.w;
+            float shadow = facing > 0.0 ? sunShadow(1.0 - facing) : 0.0;
+            vec3 color = min(fragLit.rgb + fragSun.rgb * mix(1.0 - shadowStrength, 1.0, shadow), vec3(1.0));
             if (fogRange.y > fogRange.x)
             {
                 // The sea's haze curve, so far cells fade into it alike.
-                float f = clamp((fragNormalDistance.w - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                float f = clamp((fragSun.w - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
                 color = mix(color, fogColor, f * (2.0 - f));
             }
-            finalColor = vec4(color, baseColor.a);
+            finalColor = vec4(color, fragLit.a);
         }
         """;
 

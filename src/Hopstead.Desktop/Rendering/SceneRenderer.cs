@@ -223,11 +223,15 @@ internal sealed class SceneRenderer : IDisposable
             // faces, so GL's front faces are the hidden ones. Most of a covered screen is their fill.
             Rlgl.SetCullFace(CullFaceFront);
             Rlgl.EnableBackfaceCulling();
+            // Opaque surfaces replace what is behind them: without blending, software GL writes each
+            // sample instead of reading it back to mix.
+            Rlgl.DisableColorBlend();
             foreach (var d in batches.OpaqueDraws)
             {
                 if (d.Group is { } g) DrawGroup(g, viewProjection);
                 else DrawBatch(d.Batch!, viewProjection);
             }
+            Rlgl.EnableColorBlend();
             counts.Chunks = batches.ViewChunks.Count;
             Rlgl.DisableBackfaceCulling();
             Rlgl.SetCullFace(CullFaceBack);
