@@ -29,8 +29,9 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec3 groundColor;
         uniform float unlit;
-        // The light is worked out per corner: the faces are flat, so their corners agree and the
-        // result is the same as per pixel, which software GL pays for on every pixel of the screen.
+        // The light is worked out per corner: on a flat face (nearly all of them) the corners agree, so
+        // the picture is the one per-pixel light gave, without software GL paying for it on every pixel;
+        // the few round meshes (spheres, cylinder sides) get the usual per-corner shading.
         out vec4 fragLit;
         out vec4 fragSun;
         out vec4 fragLight;
