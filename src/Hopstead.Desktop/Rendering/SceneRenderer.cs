@@ -216,6 +216,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
         var frame = SetLight();
+        // Opaque surfaces and the sea replace what is behind them: without blending, software GL writes
+        // each sample instead of reading it back to mix.
+        Rlgl.DisableColorBlend();
         if (shader.Valid)
         {
             shader.SetShadows(shadows, shadowStrength);
@@ -223,21 +226,18 @@ internal sealed class SceneRenderer : IDisposable
             // faces, so GL's front faces are the hidden ones. Most of a covered screen is their fill.
             Rlgl.SetCullFace(CullFaceFront);
             Rlgl.EnableBackfaceCulling();
-            // Opaque surfaces replace what is behind them: without blending, software GL writes each
-            // sample instead of reading it back to mix.
-            Rlgl.DisableColorBlend();
             foreach (var d in batches.OpaqueDraws)
             {
                 if (d.Group is { } g) DrawGroup(g, viewProjection);
                 else DrawBatch(d.Batch!, viewProjection);
             }
-            Rlgl.EnableColorBlend();
             counts.Chunks = batches.ViewChunks.Count;
             Rlgl.DisableBackfaceCulling();
             Rlgl.SetCullFace(CullFaceBack);
         }
         Phases?.Mark(PhaseTimes.Opaque);
         water.Draw(frame, viewProjection);
+        Rlgl.EnableColorBlend();
         Phases?.Mark(PhaseTimes.Water);
         if (shader.Valid)
         {
