@@ -22,7 +22,9 @@ public static class CellModel
         Build(scene, CellMaterials.Create(look, scene.Log), parent);
 
     /// <summary>Builds a cell on shared meshes and materials; the grass starts at scale 0 with the growing material.</summary>
-    public static CellParts Build(Scene scene, CellMaterials materials, Transform? parent = null)
+    /// <param name="top">Whether to make the top point now; without it the parts' points are null and the
+    /// caller makes it with <see cref="TopPoint"/> when first needed.</param>
+    public static CellParts Build(Scene scene, CellMaterials materials, Transform? parent = null, bool top = true)
     {
         var root = scene.CreateObject("Cell", parent);
         // Lists of the children's exact count: an island holds thousands of cells.
@@ -30,7 +32,7 @@ public static class CellModel
 
         // The body's own y scale is the height: mesh and collider run from -depth to 1 in its space.
         var body = scene.CreateObject("Body", root.Transform);
-        body.Transform.EnsureChildCapacity(1);
+        if (top) body.Transform.EnsureChildCapacity(1);
         body.Layer = GroundLayer;
         var bodyRenderer = body.AddComponent(new MeshRenderer(materials.BodyMesh, materials.Body));
         float depth = materials.BodyDepth;
@@ -41,7 +43,7 @@ public static class CellModel
         });
 
         // Where the grass sits and where walkers stand are the same point on the body's top: one object for both.
-        var top = Point(scene, "Top", body.Transform);
+        var point = top ? TopPoint(scene, body.Transform) : null;
 
         // The tuft hangs off the root, not the body, so raising the cell does not stretch it; the game moves it along GrassPosition.
         var grass = scene.CreateObject("Grass", root.Transform);
@@ -61,13 +63,14 @@ public static class CellModel
             foam.AddComponent(new MeshRenderer(Mesh.Plane, materials.Foam));
         }
 
-        return new CellParts(root, body, grass, grassRenderer, bodyRenderer, top.Transform, top.Transform, foam, materials);
+        return new CellParts(root, body, grass, grassRenderer, bodyRenderer, point, point, foam, materials);
     }
 
-    private static SceneObject Point(Scene scene, string name, Transform body)
+    /// <summary>The point on a body's top where the grass sits and walkers stand.</summary>
+    public static Transform TopPoint(Scene scene, Transform body)
     {
-        var point = scene.CreateObject(name, body);
+        var point = scene.CreateObject("Top", body);
         point.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        return point;
+        return point.Transform;
     }
 }

@@ -5,7 +5,8 @@ namespace Hopstead.Game.Models;
 
 /// <summary>
 /// The pieces of one built cell. Body is the cell's body (its y scale is the height), Grass the tuft
-/// (scale 0 when built), GrassPosition and AnimalDest ride on the body's top (one point serves both).
+/// (scale 0 when built), GrassPosition and AnimalDest ride on the body's top (one point serves both; null
+/// when the cell was built to make it later).
 /// </summary>
 public readonly record struct CellParts(
     SceneObject Root,
@@ -13,7 +14,7 @@ public readonly record struct CellParts(
     SceneObject Grass,
     MeshRenderer GrassRenderer,
     MeshRenderer BodyRenderer,
-    Transform GrassPosition,
-    Transform AnimalDest,
+    Transform? GrassPosition,
+    Transform? AnimalDest,
     SceneObject? Foam,
     CellMaterials Materials);

@@ -60,12 +60,11 @@ internal sealed class CellTemplates
     /// <summary>A cell with its model, materials and effects; the data's flags set.</summary>
     public Cell BuildCell(Scene scene, CellData data, Transform? parent = null)
     {
-        var parts = CellModel.Build(scene, Materials, parent);
+        var parts = CellModel.Build(scene, Materials, parent, top: false);
         var cell = parts.Root.AddComponent(new Cell()); // a plain new: the generic one goes through reflection
         cell.cellToScale = parts.Body.Transform;
         cell.grassCell = parts.Grass.Transform;
-        cell.grassPosition = parts.GrassPosition;
-        cell.animalDest = parts.AnimalDest;
+        cell.PointsOnTopOf(parts.Body.Transform);
         cell.UseShared(Shared);
         cell.rendererIn = parts.GrassRenderer;
         cell.bottomRenderer = parts.BodyRenderer;

@@ -11,8 +11,12 @@ public sealed partial class Cell : Behaviour
     // Scene values of the cell template.
     public Transform? cellToScale;
     public Transform? grassCell;
-    public Transform? grassPosition;
-    public Transform? animalDest;
+    public Transform? grassPosition { get => grassAt ?? MakeTopPoint(); set => grassAt = value; }
+    public Transform? animalDest { get => standAt ?? MakeTopPoint(); set => standAt = value; }
+    private Transform? grassAt, standAt;
+    // The body whose top both points sit on, until one is first asked for: most cells of a big island
+    // are not stood on for a long while, and a point is a scene object, its transform and the body's child list.
+    private Transform? pointsBody;
     public Material? growingMaterial { get => shared.GrowingMaterial; set { if (!ReferenceEquals(shared.GrowingMaterial, value)) Own().GrowingMaterial = value; } }
     public Material? readyMaterial { get => shared.ReadyMaterial; set { if (!ReferenceEquals(shared.ReadyMaterial, value)) Own().ReadyMaterial = value; } }
     public Material? growingMaterial2 { get => shared.GrowingMaterial2; set { if (!ReferenceEquals(shared.GrowingMaterial2, value)) Own().GrowingMaterial2 = value; } }
@@ -162,6 +166,22 @@ public sealed partial class Cell : Behaviour
         if (currentUpgrade < 0) SetReadyMaterial();
         OnCropGrown();
         if (Player != null && Player.IsAlive()) Player.JumpConsume();
+    }
+
+    /// <summary>The grass and standing points will sit on this body's top, made the first time one is asked for.</summary>
+    internal void PointsOnTopOf(Transform body) => pointsBody = body;
+
+    // Null once the cell is gone (the callers then use the cell's own position); a cell that goes at the
+    // end of this frame still answers, and its point goes with it.
+    private Transform? MakeTopPoint()
+    {
+        var body = pointsBody;
+        if (body == null || body.Object.IsDestroyed || IsDestroyed) return null;
+        pointsBody = null;
+        var top = Models.CellModel.TopPoint(Scene, body);
+        grassAt ??= top;
+        standAt ??= top;
+        return top;
     }
 
     private void TakeGrassRenderer()

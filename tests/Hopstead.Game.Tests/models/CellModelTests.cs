@@ -26,8 +26,8 @@ public sealed class CellModelTests : IDisposable
         Assert.True(f.Scene.Physics.RaycastDown(new Vector3(0, 0, 0), GroundMask, out var hit));
         Assert.Same(cell.Body, hit.Object);
         Assert.Equal(height, hit.Point.Y, 4);
-        Assert.Equal(height, cell.GrassPosition.Position.Y, 4);
-        Assert.Equal(height, cell.AnimalDest.Position.Y, 4);
+        Assert.Equal(height, cell.GrassPosition!.Position.Y, 4);
+        Assert.Equal(height, cell.AnimalDest!.Position.Y, 4);
         // The drawn top matches the ground the game stands on.
         Assert.Equal(height, ModelFixture.Bounds(cell.Body).Max.Y, 4);
     }
