@@ -65,11 +65,7 @@ internal sealed partial class WindowHost
     private void DrawFrame()
     {
         if (frameDraws) renderer.Render();
-        overlay.Draw(renderer, Scene.Screen, frameSeconds, frameWorkMs);
-        foreach (var shot in frameShots) ScreenCapture.Save(shot, Log);
-        if (frameEnding && run.Options.ScreenshotPath != null) ScreenCapture.Save(run.Options.ScreenshotPath, Log);
-        Rlgl.DrawRenderBatchActive();
-        renderer.Phases?.Mark(PhaseTimes.Flush);
+        FinishPicture(frameShots, frameEnding, frameSeconds, frameWorkMs);
         phases.End();
         renderStats.Record(Stopwatch.GetElapsedTime(readStart).TotalMilliseconds);
         Raylib.SwapScreenBuffer();
@@ -99,13 +95,19 @@ internal sealed partial class WindowHost
         WindowActions();
         Raylib.BeginDrawing();
         if (!Raylib.IsWindowMinimized() || ending) renderer.Draw(Scene);
-        overlay.Draw(renderer, Scene.Screen, realDelta, Stats.LastMs);
-        foreach (var shot in pendingShots) ScreenCapture.Save(shot, Log);
+        FinishPicture(pendingShots, ending, realDelta, Stats.LastMs);
         pendingShots.Clear();
+        OnWorkDone(); // the frame's work, not the wait for the next one
+        Raylib.EndDrawing();
+    }
+
+    // What every picture ends with, on whichever thread draws it: the overlay, the screenshots asked for, the flush.
+    private void FinishPicture(List<string> shots, bool ending, double seconds, double workMs)
+    {
+        overlay.Draw(renderer, Scene.Screen, seconds, workMs);
+        foreach (var shot in shots) ScreenCapture.Save(shot, Log);
         if (ending && run.Options.ScreenshotPath != null) ScreenCapture.Save(run.Options.ScreenshotPath, Log);
         Rlgl.DrawRenderBatchActive();
         renderer.Phases?.Mark(PhaseTimes.Flush);
-        OnWorkDone(); // the frame's work, not the wait for the next one
-        Raylib.EndDrawing();
     }
 }
